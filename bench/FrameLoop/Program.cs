@@ -1,0 +1,1 @@
+Console.WriteLine("Frame-loop benchmark: not written yet.");

@@ -1,0 +1,117 @@
+using System.Collections;
+using Brelvane.Engine.Core.Routines;
+using Brelvane.Engine.Physics;
+
+namespace Brelvane.Engine.Core;
+
+/// <summary>Behaviour attached to a <see cref="SceneObject"/>, driven by the engine through its hooks.</summary>
+/// <remarks>
+/// Lifetime: <see cref="OnCreate"/> when the object first becomes active, <see cref="OnEnable"/> each time it becomes
+/// active and enabled, <see cref="OnStart"/> before its first update, then the per-frame hooks, <see cref="OnDisable"/>
+/// and, at the end of the frame in which it is destroyed, <see cref="OnDestroy"/>.
+/// </remarks>
+public abstract partial class Component
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+
+    internal HookMask Hooks;
+    internal int ExecutionOrder;
+    internal long Sequence;
+    internal bool Created;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal bool PendingStart;
+    internal bool MarkedForDestroy;
+    internal bool Destroyed;
+    internal int RunningRoutines;
+
+    /// <summary>The object this component belongs to.</summary>
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>Whether this component takes part while its object is active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_sceneObject is { ActiveInHierarchy: true } && !Destroyed) Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
+    public bool IsActiveAndEnabled => EnableCalled;
+
+    /// <summary>False once destroyed.</summary>
+    public bool IsAlive => !Destroyed && _sceneObject != null;
+
+    internal void Attach(SceneObject owner, long sequence)
+    {
+        _sceneObject = owner;
+        Sequence = sequence;
+        (Hooks, ExecutionOrder) = HookTable.For(GetType());
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    /// <summary>Starts a routine owned by this component; it stops when the component is disabled or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Runtime.Routines.Start(this, routine);
+    }
+
+    /// <summary>Stops a routine; a finished, stopped or null handle is ignored.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Runtime.Routines.StopAllOwnedBy(this);
+
+    public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
+
+    protected internal virtual void OnCreate() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void OnStart() { }
+
+    protected internal virtual void OnUpdate() { }
+
+    protected internal virtual void OnPhysicsStep() { }
+
+    protected internal virtual void OnLateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    protected internal virtual void OnApplicationQuit() { }
+}

@@ -1,0 +1,25 @@
+namespace Brelvane.Engine.Core;
+
+/// <summary>Calls a component hook and logs, rather than propagates, what it throws.</summary>
+internal static class Invoke
+{
+    public static void Create(Component c) { try { c.OnCreate(); } catch (Exception e) { Report(c, e); } }
+
+    public static void Enable(Component c) { try { c.OnEnable(); } catch (Exception e) { Report(c, e); } }
+
+    public static void Start(Component c) { try { c.OnStart(); } catch (Exception e) { Report(c, e); } }
+
+    public static void Update(Component c) { try { c.OnUpdate(); } catch (Exception e) { Report(c, e); } }
+
+    public static void PhysicsStep(Component c) { try { c.OnPhysicsStep(); } catch (Exception e) { Report(c, e); } }
+
+    public static void LateUpdate(Component c) { try { c.OnLateUpdate(); } catch (Exception e) { Report(c, e); } }
+
+    public static void Disable(Component c) { try { c.OnDisable(); } catch (Exception e) { Report(c, e); } }
+
+    public static void Destroy(Component c) { try { c.OnDestroy(); } catch (Exception e) { Report(c, e); } }
+
+    public static void Report(Component c, Exception e) => Log.Exception(e, c.ToString());
+
+    public static void Report(string where, Exception e) => Log.Exception(e, where);
+}

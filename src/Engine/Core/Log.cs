@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Brelvane.Engine.Core;
+
+/// <summary>Receives a log message with its stack trace and severity.</summary>
+public delegate void LogMessageHandler(string text, string stackTrace, LogType type);
+
+/// <summary>The engine log: messages, warnings and errors, forwarded to sinks and to subscribers.</summary>
+/// <remarks>Thread-safe: background tasks may log; subscribers are called on the logging thread.</remarks>
+public static class Log
+{
+    private static readonly Lock Gate = new();
+    private static ILogSink[] _sinks = [];
+    private static LogMessageHandler? _messageReceived;
+
+    /// <summary>Raised for every message, in subscription order.</summary>
+    public static event LogMessageHandler? MessageReceived
+    {
+        add => EventSlot.Add(ref _messageReceived, value);
+        remove => EventSlot.Remove(ref _messageReceived, value);
+    }
+
+    public static void Message(object? value) => Write(LogType.Message, value);
+
+    public static void Warning(object? value) => Write(LogType.Warning, value);
+
+    public static void Error(object? value) => Write(LogType.Error, value);
+
+    /// <summary>Logs an exception as an error with its own stack trace, after what was running when it was thrown.</summary>
+    public static void Exception(Exception exception, string? context = null)
+    {
+        string text = $"{exception.GetType().Name}: {exception.Message}";
+        Emit(LogType.Error, context is null ? text : $"{context}: {text}", exception.StackTrace ?? string.Empty);
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+    }
+
+    /// <summary>Removes every sink and subscriber; used when a host starts over.</summary>
+    public static void Reset()
+    {
+        ILogSink[] old;
+        lock (Gate)
+        {
+            old = _sinks;
+            _sinks = [];
+        }
+        foreach (var sink in old) (sink as IDisposable)?.Dispose();
+        _messageReceived = null;
+    }
+
+    private static void Write(LogType type, object? value)
+    {
+        string text = value?.ToString() ?? "Null";
+        // A stack trace costs a walk of the stack; only errors and subscribers get one.
+        string trace = type == LogType.Error || _messageReceived != null
+            ? new StackTrace(2, false).ToString()
+            : string.Empty;
+        Emit(type, text, trace);
+    }
+
+    private static void Emit(LogType type, string text, string trace)
+    {
+        var sinks = _sinks;
+        foreach (var sink in sinks)
+        {
+            try { sink.Write(type, text, trace); }
+            catch (IOException) { /* a failing sink must never take the game down */ }
+        }
+        _messageReceived?.Invoke(text, trace, type);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+
+namespace Brelvane.Engine.Core.Routines;
+
+/// <summary>A running routine; the handle to stop it or to wait for it.</summary>
+/// <remarks>Once finished or stopped the handle stays valid and reports <see cref="IsRunning"/> false.</remarks>
+public sealed class Routine : IAwaitable
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+
+    internal Routine(Component? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component? Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    bool IAwaitable.IsDone => !IsRunning;
+
+    internal RoutineWaitKind WaitKind;
+    internal int ScheduledFrame;
+    internal RoutinePhase ScheduledPhase;
+    internal int ScheduledStep;
+    internal float WakeTime;
+    internal ConditionWait? Condition;
+    internal IAwaitable? Awaited;
+
+    /// <summary>Stops the routine; it will not resume again.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        Finish();
+        _stack.Clear();
+        Condition = null;
+        Awaited = null;
+    }
+
+    /// <summary>Runs the routine up to its next wait; returns false when it has finished.</summary>
+    internal bool Advance()
+    {
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                if (Owner != null) Invoke.Report(Owner, e);
+                else Invoke.Report("routine", e);
+                Stop();
+                return false;
+            }
+            if (!IsRunning) return false;
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            if (Schedule(top.Current)) return true;
+        }
+        Finish();
+        return false;
+    }
+
+    private void Finish()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        if (Owner != null) Owner.RunningRoutines--;
+    }
+
+    /// <summary>Records what the routine now waits for; false when it may go on at once.</summary>
+    private bool Schedule(object? yielded)
+    {
+        Condition = null;
+        Awaited = null;
+        var scheduler = Runtime.Routines;
+        ScheduledFrame = Time.FrameCount;
+        ScheduledPhase = scheduler.Phase;
+        ScheduledStep = scheduler.PhysicsStepIndex;
+        switch (yielded)
+        {
+            case null:
+            case NextFrameWait:
+                WaitKind = RoutineWaitKind.NextFrame;
+                return true;
+            case SecondsWait s:
+                WaitKind = s.RealTime ? RoutineWaitKind.RealSeconds : RoutineWaitKind.ScaledSeconds;
+                WakeTime = (s.RealTime ? Time.UnscaledTime : Time.ScaledTime) + s.Duration;
+                return true;
+            case PhysicsStepWait:
+                WaitKind = RoutineWaitKind.PhysicsStep;
+                return true;
+            case EndOfFrameWait:
+                WaitKind = RoutineWaitKind.EndOfFrame;
+                return true;
+            case ConditionWait c:
+                if (c.Condition() == c.ResumeWhen) return false;
+                WaitKind = RoutineWaitKind.Condition;
+                Condition = c;
+                return true;
+            case IEnumerator nested:
+                _stack.Push(nested);
+                return false;
+            case IAwaitable op:
+                if (op.IsDone) return false;
+                WaitKind = RoutineWaitKind.Awaitable;
+                Awaited = op;
+                return true;
+            default:
+                // Anything else is treated as "next frame", the forgiving choice for a stray yield value.
+                WaitKind = RoutineWaitKind.NextFrame;
+                return true;
+        }
+    }
+
+    /// <summary>Whether the routine's wait is over at the routine phase of the frame updates.</summary>
+    internal bool IsReadyAtUpdate()
+    {
+        if (ScheduledFrame >= Time.FrameCount) return false;
+        switch (WaitKind)
+        {
+            case RoutineWaitKind.NextFrame: return true;
+            case RoutineWaitKind.ScaledSeconds: return Time.ScaledTime >= WakeTime;
+            case RoutineWaitKind.RealSeconds: return Time.UnscaledTime >= WakeTime;
+            case RoutineWaitKind.Condition:
+                try { return Condition!.Condition() == Condition.ResumeWhen; }
+                catch (Exception e)
+                {
+                    Invoke.Report(Owner?.ToString() ?? "routine condition", e);
+                    Stop();
+                    return false;
+                }
+            case RoutineWaitKind.Awaitable: return Awaited!.IsDone;
+            default: return false;
+        }
+    }
+
+    internal bool IsReadyAtPhysicsStep(int stepIndex) => WaitKind == RoutineWaitKind.PhysicsStep && ScheduledStep < stepIndex;
+
+    internal bool IsReadyAtEndOfFrame() =>
+        WaitKind == RoutineWaitKind.EndOfFrame
+        && (ScheduledFrame < Time.FrameCount || ScheduledPhase < RoutinePhase.EndOfFrame);
+}
+
+/// <summary>Where in the frame the scheduler is, so a routine never resumes twice at one point.</summary>
+internal enum RoutinePhase
+{
+    Frame,
+    PhysicsStep,
+    Update,
+    EndOfFrame,
+}
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    PhysicsStep,
+    EndOfFrame,
+    Condition,
+    Awaitable,
+}

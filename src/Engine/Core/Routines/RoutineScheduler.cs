@@ -1,0 +1,118 @@
+using System.Collections;
+
+namespace Brelvane.Engine.Core.Routines;
+
+/// <summary>Advances every running routine at the points of the frame where its wait can end.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = [];
+    private bool _hasFinished;
+
+    public RoutinePhase Phase { get; private set; }
+
+    public int PhysicsStepIndex { get; private set; }
+
+    public int Count => _routines.Count;
+
+    /// <summary>Runs the body up to its first wait at once, then keeps it for the later frames.</summary>
+    public Routine Start(Component? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner != null)
+        {
+            if (!owner.IsActiveAndEnabled)
+            {
+                Log.Warning($"Routine not started: {owner} is inactive or disabled.");
+                routine.Stop();
+                return routine;
+            }
+            owner.RunningRoutines++;
+        }
+        if (routine.Advance()) _routines.Add(routine);
+        return routine;
+    }
+
+    public void BeginFrame() => Phase = RoutinePhase.Frame;
+
+    public void RunPhysicsStep()
+    {
+        Phase = RoutinePhase.PhysicsStep;
+        PhysicsStepIndex++;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.IsReadyAtPhysicsStep(PhysicsStepIndex)) Resume(r);
+        }
+        Compact();
+    }
+
+    public void RunUpdate()
+    {
+        Phase = RoutinePhase.Update;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.IsReadyAtUpdate()) Resume(r);
+        }
+        Compact();
+    }
+
+    public void RunEndOfFrame()
+    {
+        Phase = RoutinePhase.EndOfFrame;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.IsReadyAtEndOfFrame()) Resume(r);
+        }
+        Compact();
+    }
+
+    public void StopAllOwnedBy(Component owner)
+    {
+        if (owner.RunningRoutines == 0) return;
+        foreach (var r in _routines)
+        {
+            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+        }
+        _hasFinished = true;
+    }
+
+    private void Resume(Routine r)
+    {
+        if (r.Owner is { IsActiveAndEnabled: false })
+        {
+            r.Stop();
+            _hasFinished = true;
+            return;
+        }
+        if (!r.Advance()) _hasFinished = true;
+    }
+
+    private void Compact()
+    {
+        if (!_hasFinished)
+        {
+            for (int i = 0; i < _routines.Count; i++)
+            {
+                if (!_routines[i].IsRunning)
+                {
+                    _hasFinished = true;
+                    break;
+                }
+            }
+            if (!_hasFinished) return;
+        }
+        _hasFinished = false;
+        int write = 0;
+        for (int read = 0; read < _routines.Count; read++)
+        {
+            var r = _routines[read];
+            if (r.IsRunning) _routines[write++] = r;
+        }
+        _routines.RemoveRange(write, _routines.Count - write);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brelvane.Engine.Hosting;
+
+/// <summary>How a host runs the game.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Stop after this many frames; null runs until the game quits or the window closes.</summary>
+    public int? MaxFrames { get; set; }
+
+    /// <summary>Capture the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Window size in pixels (portrait 540×960 by default).</summary>
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    /// <summary>Virtual screen of the headless backend (1080×1920 by default).</summary>
+    public int VirtualWidth { get; set; } = 1080;
+
+    public int VirtualHeight { get; set; } = 1920;
+
+    /// <summary>Seconds each headless frame lasts.</summary>
+    public float HeadlessFrameSeconds { get; set; } = 1f / 60f;
+
+    public string WindowTitle { get; set; } = "Brelvane Racer";
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Brelvane.Engine.Platform;
+
+namespace Brelvane.Engine.Input;
+
+/// <summary>This frame's touches, mouse and keys; polled once at the start of every frame.</summary>
+/// <remarks>
+/// Finger 0 is the mouse's left button, the space bar or the gamepad's A button (the last two press at the screen
+/// centre); fingers 1 and up are the system's touch points. An ended touch is reported for one frame.
+/// </remarks>
+public static class Input
+{
+    public const int MaxTouches = RawInput.MaxTouchPoints + 1;
+
+    private static RawInput _current = new();
+    private static RawInput _previous = new();
+    private static readonly Touch[] Touches = new Touch[MaxTouches];
+    private static int _touchCount;
+    private static readonly FingerTrack[] Fingers = new FingerTrack[MaxTouches];
+    private static string _typedText = string.Empty;
+
+    public static int TouchCount => _touchCount;
+
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)_touchCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return Touches[index];
+    }
+
+    /// <summary>The touches of this frame as a span; valid until the next frame.</summary>
+    public static ReadOnlySpan<Touch> CurrentTouches => Touches.AsSpan(0, _touchCount);
+
+    public static Vector2 MousePosition => _current.MousePosition;
+
+    public static float MouseWheel => _current.MouseWheel;
+
+    public static bool GetMouseButton(int button) => _current.MouseButtons[button];
+
+    public static bool GetMouseButtonDown(int button) => _current.MouseButtons[button] && !_previous.MouseButtons[button];
+
+    public static bool GetMouseButtonUp(int button) => !_current.MouseButtons[button] && _previous.MouseButtons[button];
+
+    public static bool GetKey(Key key) => _current.Keys[(int)key];
+
+    public static bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+
+    public static bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string TypedText => _typedText;
+
+    /// <summary>Reads the devices and rebuilds the touch list.</summary>
+    internal static void Poll(IInputSource source)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        source.Poll(_current);
+        _typedText = _current.TypedText.Length == 0 ? string.Empty : _current.TypedText.ToString();
+        BuildTouches();
+    }
+
+    internal static void Reset()
+    {
+        _current = new RawInput();
+        _previous = new RawInput();
+        _touchCount = 0;
+        Array.Clear(Fingers);
+        _typedText = string.Empty;
+    }
+
+    private static void BuildTouches()
+    {
+        _touchCount = 0;
+        var raw = _current;
+        bool primaryDown = raw.MouseButtons[0] || raw.IsKeyDown(Key.Space) || raw.GamepadA;
+        var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        Track(0, primaryDown, raw.MouseButtons[0] ? raw.MousePosition : centre);
+
+        Span<bool> seen = stackalloc bool[MaxTouches];
+        for (int i = 0; i < raw.TouchPointCount; i++)
+        {
+            int finger = 1 + FindSlot(raw.TouchPoints[i].Id);
+            if (finger <= 0) continue;
+            seen[finger] = true;
+            Track(finger, true, raw.TouchPoints[i].Position);
+        }
+        for (int finger = 1; finger < MaxTouches; finger++)
+        {
+            if (!seen[finger] && Fingers[finger].Down) Track(finger, false, Fingers[finger].Position);
+        }
+    }
+
+    /// <summary>The finger slot of a system touch id: the one it had, or a free one; −1 when all are taken.</summary>
+    private static int FindSlot(int systemId)
+    {
+        int free = -1;
+        for (int slot = 0; slot < RawInput.MaxTouchPoints; slot++)
+        {
+            ref var f = ref Fingers[slot + 1];
+            if (f.Down && f.SystemId == systemId) return slot;
+            if (!f.Down && free < 0) free = slot;
+        }
+        if (free >= 0) Fingers[free + 1].SystemId = systemId;
+        return free;
+    }
+
+    private static void Track(int finger, bool down, Vector2 position)
+    {
+        ref var f = ref Fingers[finger];
+        if (down)
+        {
+            var phase = !f.Down ? TouchPhase.Began : position != f.Position ? TouchPhase.Moved : TouchPhase.Stationary;
+            var delta = f.Down ? position - f.Position : Vector2.Zero;
+            Touches[_touchCount++] = new Touch(finger, phase, position, delta);
+            f.Down = true;
+            f.Position = position;
+        }
+        else if (f.Down)
+        {
+            Touches[_touchCount++] = new Touch(finger, TouchPhase.Ended, f.Position, Vector2.Zero);
+            f.Down = false;
+        }
+    }
+
+    private struct FingerTrack
+    {
+        public bool Down;
+        public Vector2 Position;
+        public int SystemId;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Brelvane.Engine.Platform;
+
+/// <summary>Facts about the running application and its life: product name, version, quit, focus and pause.</summary>
+public static class App
+{
+    public static string ProductName { get; set; } = "Brelvane Racer";
+
+    public static string CompanyName { get; set; } = "Brelvane";
+
+    public static string Identifier { get; set; } = "com.brelvane.racer";
+
+    public static string Version { get; set; } = typeof(App).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    public static string EngineVersion => "Brelvane Engine " + (typeof(App).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
+
+    public static RuntimePlatform Platform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacPlayer
+        : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>True when the game runs without a window (tests, benchmarks, servers).</summary>
+    public static bool IsHeadless { get; internal set; }
+
+    public static bool IsFocused { get; internal set; } = true;
+
+    public static bool IsPaused { get; internal set; }
+
+    public static bool IsQuitting { get; internal set; }
+
+    /// <summary>The folder of the program and its content.</summary>
+    public static string BaseDirectory { get; set; } = AppContext.BaseDirectory;
+
+    public static event Action? Quitting;
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static bool QuitRequested { get; set; }
+
+    internal static void RaiseQuitting() => Quitting?.Invoke();
+
+    internal static void Reset()
+    {
+        IsFocused = true;
+        IsPaused = false;
+        IsQuitting = false;
+        QuitRequested = false;
+        Quitting = null;
+    }
+}

@@ -1,0 +1,44 @@
+namespace Brelvane.Engine.Platform;
+
+/// <summary>The screen the game draws to, in pixels with the origin at the bottom-left.</summary>
+public static class Screen
+{
+    /// <summary>Never let the screen dim while the game runs.</summary>
+    public const int NeverSleep = -1;
+
+    public static int Width { get; private set; } = 1080;
+
+    public static int Height { get; private set; } = 1920;
+
+    /// <summary>Dots per inch; 0 when unknown.</summary>
+    public static float Dpi { get; internal set; } = 96f;
+
+    /// <summary>The part of the screen not covered by notches or rounded corners; the whole screen on desktop.</summary>
+    public static Rect SafeArea { get; private set; } = new(0, 0, 1080, 1920);
+
+    /// <summary>Seconds of idleness before the screen dims, or <see cref="NeverSleep"/>.</summary>
+    public static int SleepTimeout { get; set; } = NeverSleep;
+
+    /// <summary>Frames per second the host aims for; −1 for as fast as possible.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Raised after the size changed (a resized window).</summary>
+    public static event Action? Resized;
+
+    internal static void SetSize(int width, int height, Rect? safeArea = null)
+    {
+        bool changed = width != Width || height != Height;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        SafeArea = safeArea ?? new Rect(0, 0, Width, Height);
+        if (changed) Resized?.Invoke();
+    }
+
+    internal static void Reset()
+    {
+        SleepTimeout = NeverSleep;
+        TargetFrameRate = 60;
+        Dpi = 96f;
+        Resized = null;
+    }
+}
