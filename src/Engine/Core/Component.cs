@@ -89,29 +89,44 @@ public abstract partial class Component
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
 
-    protected internal virtual void OnCreate() { }
+    // The engine calls the protected hooks through these, so subclasses in any assembly override them the same way.
+    internal void CallCreate() => OnCreate();
+    internal void CallEnable() => OnEnable();
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallDisable() => OnDisable();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
 
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnCreate() { }
 
-    protected internal virtual void OnStart() { }
+    protected virtual void OnEnable() { }
 
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnStart() { }
 
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnUpdate() { }
 
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnPhysicsStep() { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnLateUpdate() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnDestroy() { }
 
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
 
-    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
 
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    protected virtual void OnApplicationQuit() { }
 }

@@ -75,7 +75,7 @@ internal sealed class ComponentRegistry
             var c = _application[i];
             if (c.EnableCalled && (c.Hooks & HookMask.Focus) != 0)
             {
-                try { c.OnApplicationFocus(focused); } catch (Exception e) { Invoke.Report(c, e); }
+                try { c.CallApplicationFocus(focused); } catch (Exception e) { Invoke.Report(c, e); }
             }
         }
     }
@@ -87,7 +87,7 @@ internal sealed class ComponentRegistry
             var c = _application[i];
             if (c.EnableCalled && (c.Hooks & HookMask.Pause) != 0)
             {
-                try { c.OnApplicationPause(paused); } catch (Exception e) { Invoke.Report(c, e); }
+                try { c.CallApplicationPause(paused); } catch (Exception e) { Invoke.Report(c, e); }
             }
         }
     }
@@ -99,7 +99,7 @@ internal sealed class ComponentRegistry
             var c = _application[i];
             if (c.IsAlive && (c.Hooks & HookMask.Quit) != 0)
             {
-                try { c.OnApplicationQuit(); } catch (Exception e) { Invoke.Report(c, e); }
+                try { c.CallApplicationQuit(); } catch (Exception e) { Invoke.Report(c, e); }
             }
         }
     }
@@ -112,7 +112,7 @@ internal sealed class ComponentRegistry
         {
             var c = list[i];
             if (!c.EnableCalled || (c.Hooks & HookMask.Collision) == 0) continue;
-            try { c.OnCollisionEnter(collision); } catch (Exception e) { Invoke.Report(c, e); }
+            try { c.CallCollisionEnter(collision); } catch (Exception e) { Invoke.Report(c, e); }
         }
     }
 
@@ -123,7 +123,7 @@ internal sealed class ComponentRegistry
         {
             var c = list[i];
             if (!c.EnableCalled || (c.Hooks & HookMask.Trigger) == 0) continue;
-            try { c.OnTriggerEnter(other); } catch (Exception e) { Invoke.Report(c, e); }
+            try { c.CallTriggerEnter(other); } catch (Exception e) { Invoke.Report(c, e); }
         }
     }
 
