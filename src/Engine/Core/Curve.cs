@@ -35,31 +35,31 @@ public sealed class Curve
         Sort();
     }
 
-    public void Sort() => keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+    public void Sort() => keys.Sort(static (a, b) => a.time.CompareTo(b.time));
 
     public float Evaluate(float time)
     {
         int count = keys.Count;
         if (count == 0) return 0f;
-        if (count == 1 || time <= keys[0].Time) return keys[0].Value;
-        if (time >= keys[count - 1].Time) return keys[count - 1].Value;
+        if (count == 1 || time <= keys[0].time) return keys[0].value;
+        if (time >= keys[count - 1].time) return keys[count - 1].value;
 
         int hi = FindUpperKey(time);
         Keyframe a = keys[hi - 1];
         Keyframe b = keys[hi];
-        float span = b.Time - a.Time;
-        if (span <= 0f) return b.Value;
+        float span = b.time - a.time;
+        if (span <= 0f) return b.value;
         // An infinite tangent is a step, as in the usual editors.
-        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
+        if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent)) return a.value;
 
-        float t = (time - a.Time) / span;
+        float t = (time - a.time) / span;
         float t2 = t * t;
         float t3 = t2 * t;
         float h00 = 2f * t3 - 3f * t2 + 1f;
         float h10 = t3 - 2f * t2 + t;
         float h01 = -2f * t3 + 3f * t2;
         float h11 = t3 - t2;
-        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+        return h00 * a.value + h10 * span * a.outTangent + h01 * b.value + h11 * span * b.inTangent;
     }
 
     private int FindUpperKey(float time)
@@ -68,7 +68,7 @@ public sealed class Curve
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (keys[mid].Time < time) lo = mid + 1;
+            if (keys[mid].time < time) lo = mid + 1;
             else hi = mid;
         }
         return lo;
