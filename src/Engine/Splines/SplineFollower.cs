@@ -46,9 +46,9 @@ public sealed class SplineFollower : Component
         set => _orient = value;
     }
 
-    protected internal override void OnEnable() => Apply();
+    protected override void OnEnable() => Apply();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (_path is null || !_path.IsAlive) return;
         var spline = _path.Spline;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
-using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Splines;
+using Brelvane.Engine.Tests.Support;
 
 namespace Brelvane.Engine.Tests.Splines;
 
@@ -26,8 +26,7 @@ public class SplinePathTests
     [Fact]
     public void Path_ReadsWorldPositionsOfItsControlPointChildrenInOrder()
     {
-        using var host = GameHost.CreateHeadless();
-        host.Start();
+        using var host = TestHost.Start();
         var path = RoadPiece(false, new(0, 0, 0), new(0, 0, 10), new(0, 0, 20));
         path.Transform.Position = new Vector3(100, 0, 0);
 
@@ -40,8 +39,7 @@ public class SplinePathTests
     [Fact]
     public void Path_FollowsChangesToItsPoints()
     {
-        using var host = GameHost.CreateHeadless();
-        host.Start();
+        using var host = TestHost.Start();
         var path = RoadPiece(false, new(0, 0, 0), new(0, 0, 10), new(0, 0, 20));
         _ = path.Length;
         int version = path.Spline.Version;
@@ -69,8 +67,7 @@ public class SplinePathTests
     [Fact]
     public void ManualHandles_AreLocalOffsetsThatTurnWithThePoint()
     {
-        using var host = GameHost.CreateHeadless();
-        host.Start();
+        using var host = TestHost.Start();
         var path = RoadPiece(false, new(0, 0, 0), new(0, 0, 30));
         var first = path.Transform.GetChild(0).SceneObject.GetComponent<SplineControlPoint>()!;
         first.AutoHandles = false;
@@ -87,8 +84,7 @@ public class SplinePathTests
     [Fact]
     public void Follower_MovesAtItsSpeedAndWrapsRoundAClosedPath()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 0.02f });
-        host.Start();
+        using var host = TestHost.Start();
         var path = RoadPiece(true, new(0, 0, 0), new(100, 0, 0), new(100, 0, 100), new(0, 0, 100));
         var rider = SceneObject.Create("Rider");
         var follower = rider.AddComponent<SplineFollower>();
@@ -107,8 +103,7 @@ public class SplinePathTests
     [Fact]
     public void Follower_StopsAtTheEndOfAnOpenPath()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 0.02f });
-        host.Start();
+        using var host = TestHost.Start();
         var path = RoadPiece(false, new(0, 0, 0), new(0, 0, 10));
         var follower = SceneObject.Create("Rider").AddComponent<SplineFollower>();
         follower.Path = path;
