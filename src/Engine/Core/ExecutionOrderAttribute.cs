@@ -2,7 +2,7 @@ namespace Brelvane.Engine.Core;
 
 /// <summary>Orders a component's hooks against other components; lower runs first, default 0.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
-public sealed class ExecutionOrderAttribute(int order) : Attribute
+public class ExecutionOrderAttribute(int order) : Attribute
 {
     public int Order { get; } = order;
 }

@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         App.Reset();
         ScreenCapture.Reset();
         App.IsHeadless = !backend.Graphics.CanDraw;
+        EngineHooks.RaiseRunStarting();
     }
 
     public HostOptions Options { get; }
