@@ -1,0 +1,94 @@
+using Brelvane.Engine.Graphics;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Input;
+using Brelvane.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+/// <summary>A desktop window drawn with raylib: the game as players see it.</summary>
+/// <remarks>Main thread only; one window per process.</remarks>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibInput _input = new();
+    private readonly RaylibGraphicsDevice _graphics = new();
+    private int _appliedFrameRate;
+    private bool _open;
+
+    public string Name => "window";
+
+    public IInputSource Input => _input;
+
+    public IGraphicsDevice Graphics => _graphics;
+
+    public bool CloseRequested => _open && WindowShouldClose();
+
+    public bool IsFocused => !_open || IsWindowFocused();
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no display can take one.</summary>
+    public void Open(HostOptions options)
+    {
+        if (_open) throw new InvalidOperationException("The window is already open.");
+        if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(options.WindowWidth, options.WindowHeight, options.WindowTitle);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("Cannot open a window: raylib could not create it (see its warnings above).");
+        }
+        _open = true;
+        // Escape belongs to the game (back buttons, menus), never to a silent quit.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(160, 160);
+        ApplyFrameRate();
+        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        ReadDpi();
+        _graphics.Load();
+    }
+
+    public float NextFrame()
+    {
+        if (Screen.TargetFrameRate != _appliedFrameRate) ApplyFrameRate();
+        if (IsWindowResized()) Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        return GetFrameTime();
+    }
+
+    public void BeginDraw()
+    {
+        BeginDrawing();
+        // A frame no pass clears would show whatever the buffer held before.
+        ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    /// <summary>Writes pending captures from the finished back buffer, then shows it.</summary>
+    /// <remarks>raylib polls the devices and waits for the target frame rate inside this call.</remarks>
+    public void EndDraw()
+    {
+        ScreenCapture.Flush(RaylibGraphicsDevice.WriteScreenPng);
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _graphics.Unload();
+        CloseWindow();
+    }
+
+    private void ApplyFrameRate()
+    {
+        _appliedFrameRate = Screen.TargetFrameRate;
+        SetTargetFPS(_appliedFrameRate > 0 ? _appliedFrameRate : 0);
+    }
+
+    private static void ReadDpi()
+    {
+        int monitor = GetCurrentMonitor();
+        int pixels = GetMonitorWidth(monitor);
+        int millimetres = GetMonitorPhysicalWidth(monitor);
+        if (pixels > 0 && millimetres > 0) Screen.Dpi = pixels * 25.4f / millimetres;
+    }
+}

@@ -1,0 +1,103 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+/// <summary>The game's command line: its options, their checks and the help text.</summary>
+public static class GameCommandLine
+{
+    private static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Run without a window: a virtual 1080x1920 screen and a fixed 1/60 s frame (for tests and servers).",
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Stop after N frames and say how many ran.",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--frames", minimum: 1),
+    };
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = $"Write the last frame to PATH as a PNG image (needs a window; without --frames the run stops after {GameLauncher.DefaultScreenshotFrames} frames).",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<WindowSize?> Window = new("--window")
+    {
+        Description = "Window size in pixels (default 540x960; headless: the virtual screen's size).",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Keep saves, preferences and logs in DIR instead of $XDG_DATA_HOME/brelvane-racer.",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed the game's random generator with N, so runs repeat exactly.",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--seed", minimum: int.MinValue),
+    };
+
+    /// <summary>The root command; its action runs the game with <paramref name="run"/>.</summary>
+    public static RootCommand Create(Func<GameOptions, int> run)
+    {
+        var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
+        {
+            Headless, Frames, Screenshot, Window, DataDir, Seed,
+        };
+        root.Validators.Add(static result =>
+        {
+            if (result.GetValue(Headless) && result.GetValue(Screenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window and cannot be used with --headless; without a display, run under xvfb-run -a.");
+            }
+        });
+        root.SetAction(parse => run(ToOptions(parse)));
+        return root;
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs the game, or prints the help, or the errors (exit code 2).</summary>
+    public static int Invoke(string[] args, Func<GameOptions, int> run, TextWriter? errors = null)
+    {
+        var parse = Create(run).Parse(args);
+        if (parse.Action is not ParseErrorAction) return parse.Invoke();
+        errors ??= Console.Error;
+        foreach (var error in parse.Errors) errors.WriteLine(error.Message);
+        errors.WriteLine("Run with --help to see the options.");
+        return 2;
+    }
+
+    public static GameOptions ToOptions(ParseResult parse) => new()
+    {
+        Headless = parse.GetValue(Headless),
+        Frames = parse.GetValue(Frames),
+        ScreenshotPath = parse.GetValue(Screenshot),
+        Window = parse.GetValue(Window),
+        DataDirectory = parse.GetValue(DataDir),
+        Seed = parse.GetValue(Seed),
+    };
+
+    private static WindowSize? ParseWindow(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (WindowSize.TryParse(text, out var size, out string error)) return size;
+        result.AddError(error);
+        return null;
+    }
+
+    private static int? ParseNumber(ArgumentResult result, string name, int minimum)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= minimum) return value;
+        result.AddError(minimum > 0
+            ? $"{name} expects a whole number of at least {minimum}; got '{text}'."
+            : $"{name} expects a whole number; got '{text}'.");
+        return null;
+    }
+}

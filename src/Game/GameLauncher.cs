@@ -1,0 +1,77 @@
+using Brelvane.Engine.Backends.Headless;
+using Brelvane.Engine.Backends.Raylib;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Input;
+using Brelvane.Engine.Platform;
+using Brelvane.Engine.Scenes;
+using BrelvaneFramework;
+
+/// <summary>Turns the command line's options into a host on the right backend and runs the game on it.</summary>
+public sealed class GameLauncher
+{
+    /// <summary>Frames a screenshot run lasts when no frame count is given.</summary>
+    public const int DefaultScreenshotFrames = 300;
+
+    private readonly TextWriter _output;
+
+    public GameLauncher(TextWriter output) => _output = output;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public int Run(GameOptions options)
+    {
+        var sink = new ConsoleLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            return RunHost(options);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    public static HostOptions BuildHostOptions(GameOptions options)
+    {
+        var host = new HostOptions
+        {
+            MaxFrames = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames),
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        if (options.Window is { } size)
+        {
+            if (options.Headless) (host.VirtualWidth, host.VirtualHeight) = (size.Width, size.Height);
+            else (host.WindowWidth, host.WindowHeight) = (size.Width, size.Height);
+        }
+        return host;
+    }
+
+    private int RunHost(GameOptions options)
+    {
+        IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
+        using var host = new GameHost(backend, BuildHostOptions(options));
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        SceneBuildList.Register();
+
+        bool captureFailed = false;
+        ScreenCapture.Captured += (path, written) =>
+        {
+            if (written) _output.WriteLine($"Wrote the screenshot to {path}.");
+            else captureFailed = true;
+        };
+
+        try
+        {
+            host.Start(static () => SceneManager.LoadScene(SceneBuildList.StartScene));
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        int frames = host.Run();
+        _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
+        return captureFailed ? 1 : 0;
+    }
+}

@@ -1,0 +1,21 @@
+/// <summary>What the command line asks of one run of the game.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Run without a window, on the virtual screen, with a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's size, or the virtual screen's when headless; null for the defaults.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>The folder for saves, preferences and logs; null for the usual per-user folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the game's random generator, for repeatable runs.</summary>
+    public int? Seed { get; init; }
+}
