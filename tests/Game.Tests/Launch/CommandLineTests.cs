@@ -1,0 +1,64 @@
+namespace Brelvane.Game.Tests.Launch;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Options_AreReadIntoTheRunsChoices()
+    {
+        GameOptions? seen = null;
+        int code = GameCommandLine.Invoke(
+            ["--headless", "--frames", "120", "--window", "400x720", "--data-dir", "/tmp/brelvane", "--seed", "-7"],
+            options => { seen = options; return 0; });
+
+        Assert.Equal(0, code);
+        Assert.Equal(new GameOptions
+        {
+            Headless = true,
+            Frames = 120,
+            Window = new WindowSize(400, 720),
+            DataDirectory = "/tmp/brelvane",
+            Seed = -7,
+        }, seen);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames expects a whole number of at least 1; got '0'.")]
+    [InlineData("--frames many", "--frames expects a whole number of at least 1; got 'many'.")]
+    [InlineData("--window 540", "--window expects WIDTHxHEIGHT in pixels, like 540x960; got '540'.")]
+    [InlineData("--window 20x20", "--window size 20x20 is out of range")]
+    [InlineData("--seed x", "--seed expects a whole number; got 'x'.")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--fast", "'--fast'")]
+    public void BadInput_IsExplained_AndNothingRuns(string args, string message)
+    {
+        var errors = new StringWriter();
+        bool ran = false;
+
+        int code = GameCommandLine.Invoke(args.Split(' '), _ => { ran = true; return 0; }, errors);
+
+        Assert.Equal(2, code);
+        Assert.False(ran);
+        Assert.Contains(message, errors.ToString());
+        Assert.Contains("--help", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData(" 720×1280 ", 720, 1280)]
+    [InlineData("540x", 0, 0)]
+    [InlineData("x960", 0, 0)]
+    [InlineData("-540x960", 0, 0)]
+    [InlineData("540x960x2", 0, 0)]
+    [InlineData("540.5x960", 0, 0)]
+    [InlineData("119x960", 0, 0)]
+    [InlineData("540x8193", 0, 0)]
+    public void WindowSize_ParsesWidthByHeight_WithinSaneBounds(string text, int width, int height)
+    {
+        bool ok = WindowSize.TryParse(text, out var size, out string error);
+
+        Assert.Equal(width > 0, ok);
+        Assert.Equal(ok ? new WindowSize(width, height) : default, size);
+        Assert.Equal(ok, error.Length == 0);
+    }
+}

@@ -1,0 +1,59 @@
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Scenes;
+using BrelvaneFramework;
+
+namespace Brelvane.Game.Tests.Launch;
+
+public class GameLauncherTests
+{
+    [Fact]
+    public void Headless_RunsTheFramesAsked_InTheStartScene_AndSaysSo()
+    {
+        var output = new StringWriter();
+
+        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 120 });
+
+        Assert.Equal(0, code);
+        Assert.Equal("Ran 120 frames (headless)." + Environment.NewLine, output.ToString());
+        Assert.Equal("Start", SceneManager.GetSceneAt(0).Name);
+        Assert.Equal(1, CountTitles(SceneManager.GetSceneAt(0)));
+    }
+
+    [Fact]
+    public void Seed_MakesRunsRepeat()
+    {
+        float First()
+        {
+            new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, Seed = 42 });
+            return GameRandom.Value;
+        }
+
+        Assert.Equal(First(), First());
+    }
+
+    [Theory]
+    [InlineData(false, null, null, null, 540, 960, 1080, 1920)]
+    [InlineData(false, "shot.png", null, GameLauncher.DefaultScreenshotFrames, 540, 960, 1080, 1920)]
+    [InlineData(false, "shot.png", 30, 30, 540, 960, 1080, 1920)]
+    [InlineData(false, null, null, null, 400, 720, 1080, 1920, "400x720")]
+    [InlineData(true, null, 5, 5, 540, 960, 400, 720, "400x720")]
+    public void HostOptions_FollowTheCommandLine(
+        bool headless, string? shot, int? frames, int? maxFrames, int windowW, int windowH, int virtualW, int virtualH, string? window = null)
+    {
+        WindowSize? size = window is null ? null : WindowSize.TryParse(window, out var s, out _) ? s : throw new ArgumentException(window);
+
+        var host = GameLauncher.BuildHostOptions(new GameOptions { Headless = headless, ScreenshotPath = shot, Frames = frames, Window = size });
+
+        Assert.Equal(maxFrames, host.MaxFrames);
+        Assert.Equal(shot, host.ScreenshotPath);
+        Assert.Equal((windowW, windowH), (host.WindowWidth, host.WindowHeight));
+        Assert.Equal((virtualW, virtualH), (host.VirtualWidth, host.VirtualHeight));
+    }
+
+    private static int CountTitles(Scene scene)
+    {
+        int count = 0;
+        foreach (var root in scene.RootObjects) count += root.GetComponent<TitleCard>() is null ? 0 : 1;
+        return count;
+    }
+}
