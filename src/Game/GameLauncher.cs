@@ -6,6 +6,7 @@ using Brelvane.Engine.Input;
 using Brelvane.Engine.Platform;
 using Brelvane.Engine.Scenes;
 using BrelvaneFramework;
+using BrelvaneTools.Core;
 
 /// <summary>Turns the command line's options into a host on the right backend and runs the game on it.</summary>
 public sealed class GameLauncher
@@ -63,7 +64,11 @@ public sealed class GameLauncher
 
         try
         {
-            host.Start(static () => SceneManager.LoadScene(SceneBuildList.StartScene));
+            host.Start(static () =>
+            {
+                FrameworkBootstrap.BeforeFirstScene();
+                SceneManager.LoadScene(SceneBuildList.StartScene);
+            });
         }
         catch (InvalidOperationException e)
         {
