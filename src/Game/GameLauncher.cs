@@ -58,7 +58,7 @@ public sealed class GameLauncher
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
         {
-            if (written) _output.WriteLine($"Wrote the screenshot to {path}.");
+            if (written) _output.WriteLine($"Wrote the screenshot to {Path.GetFullPath(path)}.");
             else captureFailed = true;
         };
 
