@@ -18,5 +18,6 @@ internal static class Runtime
         Time.Reset();
         SceneManager.Reset();
         EngineHooks.Reset();
+        Storage.Preferences.Reset();
     }
 }

@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Brelvane.Engine.Assets;
+using Brelvane.Engine.Storage.Json;
+
+namespace Brelvane.Engine.Storage;
+
+/// <summary>The engine's one configured JSON serializer, for settings assets, saves, levels and preferences.</summary>
+/// <remarks>
+/// Objects are written field by field: public instance fields and <see cref="Core.SerializedAttribute"/> non-public ones,
+/// base-class fields first, in declaration order, named exactly as in C#; properties are not written. Output is compact,
+/// enums are numbers, vectors, quaternions and colours are objects with lower-case members (x, y, z, w / r, g, b, a), and
+/// a field holding an <see cref="Asset"/> is written as the asset's path under the content folder. Thread-safe.
+/// </remarks>
+public static class EngineJson
+{
+    internal static readonly JsonSerializerOptions Options = JsonSetup.CreateOptions();
+
+    public static string Serialize(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return JsonSerializer.Serialize(value, value.GetType(), Options);
+    }
+
+    public static string Serialize(object value, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(type);
+        return JsonSerializer.Serialize(value, type, Options);
+    }
+
+    /// <summary>Reads a value of type <typeparamref name="T"/>; <paramref name="sourceName"/> names the file in errors.</summary>
+    /// <exception cref="ContentException">The text is not valid JSON or does not fit the type; the message names the field.</exception>
+    public static T? Deserialize<T>(string json, string sourceName) => (T?)Deserialize(json, typeof(T), sourceName);
+
+    /// <inheritdoc cref="Deserialize{T}(string, string)"/>
+    public static object? Deserialize(string json, Type type, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(type);
+        if (typeof(Asset).IsAssignableFrom(type)) type = AssetTypes.ConcreteType(json, type, sourceName);
+        return Read(json, type, sourceName);
+    }
+
+    /// <summary>Overwrites the fields of <paramref name="target"/> that the JSON object names; the others keep their values.</summary>
+    /// <exception cref="ContentException">The text is not a valid JSON object for the target's type.</exception>
+    public static void Populate(object target, string json, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(json);
+        var type = target.GetType();
+        if (type.IsValueType) throw new ArgumentException("Only class instances can be populated.", nameof(target));
+        object? result;
+        PopulateTarget.Set(target);
+        try { result = Read(json, type, sourceName); }
+        finally { PopulateTarget.Clear(); }
+        if (!ReferenceEquals(result, target))
+            throw new ContentException(sourceName, null, $"expected an object of {type.Name} but found {JsonErrors.RootKind(json)}");
+    }
+
+    private static object? Read(string json, Type type, string sourceName)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, type, Options);
+        }
+        catch (JsonException e)
+        {
+            throw JsonErrors.Describe(e, json, type, sourceName);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new ContentException(sourceName, null, $"{type.Name} cannot be read from JSON: {e.Message}", e);
+        }
+    }
+}
