@@ -120,7 +120,7 @@ public class EngineJsonTests
     {
         var rich = EngineJson.Deserialize<Rich>("""{"curve":{"keys":[{"time":2,"value":1},{"time":0,"value":3}]}}""", "test")!;
 
-        Assert.Equal([0f, 2f], rich.curve.keys.ConvertAll(k => k.Time));
+        Assert.Equal([0f, 2f], rich.curve.keys.ConvertAll(k => k.time));
         Assert.Equal(3f, rich.curve.Evaluate(-1f));
     }
 

@@ -26,10 +26,6 @@ internal static class FloatObjectConverter
     public static readonly JsonConverter Color = new FloatObjectConverter<Color>(
         ["r", "g", "b", "a"], [0, 0, 0, 1], static v => new Color(v[0], v[1], v[2], v[3]),
         static (in Color c, Span<float> v) => (v[0], v[1], v[2], v[3]) = (c.R, c.G, c.B, c.A));
-
-    public static readonly JsonConverter Keyframe = new FloatObjectConverter<Keyframe>(
-        ["time", "value", "inTangent", "outTangent"], [0, 0, 0, 0], static v => new Keyframe(v[0], v[1], v[2], v[3]),
-        static (in Keyframe k, Span<float> v) => (v[0], v[1], v[2], v[3]) = (k.Time, k.Value, k.InTangent, k.OutTangent));
 }
 
 internal delegate T BuildFromFloats<T>(ReadOnlySpan<float> values);

@@ -33,7 +33,6 @@ internal static class JsonSetup
         options.Converters.Add(FloatObjectConverter.Vector4);
         options.Converters.Add(FloatObjectConverter.Quaternion);
         options.Converters.Add(FloatObjectConverter.Color);
-        options.Converters.Add(FloatObjectConverter.Keyframe);
         options.MakeReadOnly();
         return options;
     }
