@@ -1,1 +1,60 @@
-Console.WriteLine("Frame-loop benchmark: not written yet.");
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.FrameLoop;
+
+// Usage: dotnet run -c Release --project bench/FrameLoop [-- --json PATH] [--frames N]
+string? jsonPath = null;
+int frames = 2000;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FrameLoop [--json PATH] [--frames N]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "frameloop.json");
+
+var results = new FrameLoopBenchmark(frames).Run();
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Frame loop, headless, {results[0].Frames} steady frames per scenario ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine();
+Console.WriteLine($"{"scenario",-22}{"OnUpdate",10}{"OnPhysics",11}{"µs/frame",11}{"ns/hook call",14}{"bytes/frame",13}{"gen0 GCs",10}");
+foreach (var r in results)
+{
+    Console.WriteLine(string.Create(culture,
+        $"{r.Name,-22}{r.UpdateComponents,10:N0}{r.PhysicsComponents,11:N0}{r.NsPerFrame / 1000,11:F1}{r.NsPerHookCall,14:F2}{r.BytesPerFrame,13:F1}{r.Gen0Collections,10}"));
+}
+
+bool allocates = false;
+foreach (var r in results) allocates |= r.BytesPerFrame > 0;
+Console.WriteLine();
+Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per frame." : "Steady frames allocate 0 bytes (target met).");
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "frameloop",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    framesPerScenario = results[0].Frames,
+    scenarios = results,
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return allocates ? 1 : 0;
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}
