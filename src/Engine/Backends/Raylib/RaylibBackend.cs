@@ -8,8 +8,12 @@ using static Raylib_cs.Raylib;
 namespace Brelvane.Engine.Backends.Raylib;
 
 /// <summary>A desktop window drawn with raylib: the game as players see it.</summary>
-/// <remarks>Main thread only; one window per process.</remarks>
-public sealed class RaylibBackend : IBackend
+/// <remarks>
+/// The window and the frame's timing live here, device polling in <see cref="RaylibInput"/>, drawing in
+/// <see cref="RaylibGraphicsDevice"/>; further services of the window (audio, say) join as partial files.
+/// Main thread only; one window per process.
+/// </remarks>
+public sealed partial class RaylibBackend : IBackend
 {
     private readonly RaylibInput _input = new();
     private readonly RaylibGraphicsDevice _graphics = new();
