@@ -5,6 +5,7 @@ using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Input;
 using Brelvane.Engine.Platform;
 using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
 
@@ -21,15 +22,20 @@ public sealed class GameLauncher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(GameOptions options)
     {
-        var sink = new ConsoleLogSink();
-        Log.AddSink(sink);
+        if (options.DataDirectory is { } folder) DataFolder.Override(folder);
+        else DataFolder.Reset();
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink();
+        Log.AddSink(console);
+        Log.AddSink(file);
         try
         {
             return RunHost(options);
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
         }
     }
 

@@ -1,17 +1,26 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 
 namespace Brelvane.Game.Tests.Launch;
 
-public class GameLauncherTests
+public sealed class GameLauncherTests : IDisposable
 {
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("brelvane-launch-").FullName;
+
+    public void Dispose()
+    {
+        DataFolder.Reset();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
     [Fact]
     public void Headless_RunsTheFramesAsked_InTheStartScene_AndSaysSo()
     {
         var output = new StringWriter();
 
-        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 120 });
+        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 120, DataDirectory = _dataDir });
 
         Assert.Equal(0, code);
         Assert.Equal("Ran 120 frames (headless)." + Environment.NewLine, output.ToString());
@@ -20,11 +29,22 @@ public class GameLauncherTests
     }
 
     [Fact]
+    public void DataDir_TakesTheDataFolder_AndTheRunsLog()
+    {
+        string folder = Path.Combine(_dataDir, "nested", "data");
+
+        new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = folder });
+
+        Assert.Equal(folder, DataFolder.Path);
+        Assert.True(File.Exists(Path.Combine(folder, "logs", FileLogSink.FileName)));
+    }
+
+    [Fact]
     public void Seed_MakesRunsRepeat()
     {
         float First()
         {
-            new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, Seed = 42 });
+            new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, Seed = 42, DataDirectory = _dataDir });
             return GameRandom.Value;
         }
 
