@@ -11,7 +11,9 @@ public abstract class Asset
     internal string? ContentPath { get; set; }
 
     /// <summary>Runs once the asset and every asset it references have been read.</summary>
-    protected internal virtual void OnLoaded() { }
+    protected virtual void OnLoaded() { }
+
+    internal void RunLoaded() => OnLoaded();
 
     public override string ToString() => Name;
 }

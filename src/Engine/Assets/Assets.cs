@@ -91,6 +91,16 @@ public static partial class Assets
         lock (Gate) Cache.Clear();
     }
 
+    /// <summary>Back to the default content folder with an empty cache.</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            _contentRoot = null;
+            Cache.Clear();
+        }
+    }
+
     /// <summary>Loads an asset named by a field of another file; failures become serializer errors for that field.</summary>
     internal static Asset ResolveReference(string path, Type type)
     {
@@ -127,7 +137,7 @@ public static partial class Assets
 
     private static void RunLoaded(Asset asset)
     {
-        try { asset.OnLoaded(); }
+        try { asset.RunLoaded(); }
         catch (Exception e) { Log.Exception(e, $"[Assets] {asset.GetType().Name}.OnLoaded of '{asset.Name}'"); }
     }
 }
