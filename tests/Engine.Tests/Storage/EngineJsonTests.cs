@@ -28,6 +28,8 @@ public class EngineJsonTests
         public readonly int fixedValue = 4;
         public List<int> laps = [1, 2];
         public Color tint = new(1f, 0f, 0.5f);
+        public float ratio = 0.1f;
+        public double precise = 1.0 / 3.0;
         public Action? callback;
         public static int Shared = 1;
     }
@@ -51,6 +53,8 @@ public class EngineJsonTests
         public byte small;
         public int? maybe;
         public float tangent;
+        public List<KeyValuePair<string, int>> pairs = [];
+        public (int Laps, string Name) tuple;
     }
 
     public sealed class Race
@@ -68,7 +72,7 @@ public class EngineJsonTests
         string json = EngineJson.Serialize(new DerivedRecord());
 
         Assert.Equal(
-            """{"id":7,"_label":"base","mood":2,"offset":{"x":1,"y":2.5,"z":-3},"laps":[1,2],"tint":{"r":1,"g":0,"b":0.5,"a":1}}""",
+            """{"id":7,"_label":"base","mood":2,"offset":{"x":1,"y":2.5,"z":-3},"laps":[1,2],"tint":{"r":1,"g":0,"b":0.5,"a":1},"ratio":0.1,"precise":0.3333333333333333}""",
             json);
     }
 
@@ -98,6 +102,8 @@ public class EngineJsonTests
             small = 200,
             maybe = 42,
             tangent = float.NaN,
+            pairs = [new("a", 1)],
+            tuple = (3, "three"),
         };
 
         string json = EngineJson.Serialize(original);
@@ -113,6 +119,8 @@ public class EngineJsonTests
         Assert.Equal(original.counts, copy.counts);
         Assert.Equal(((byte)200, (int?)42), (copy.small, copy.maybe));
         Assert.True(float.IsNaN(copy.tangent));
+        Assert.Equal(original.pairs, copy.pairs);
+        Assert.Equal(original.tuple, copy.tuple);
     }
 
     [Fact]

@@ -47,10 +47,12 @@ internal static class JsonSetup
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         var type = info.Type;
+        var fields = SerializedFields.For(type);
+        // Framework types without public fields (key-value pairs and the like) keep their usual property contract.
+        if (fields.Length == 0 && type.Assembly == typeof(object).Assembly) return;
         info.Properties.Clear();
         if (typeof(Asset).IsAssignableFrom(type)) info.Properties.Add(AssetTypes.TypeEntry(info));
 
-        var fields = SerializedFields.For(type);
         for (int i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
