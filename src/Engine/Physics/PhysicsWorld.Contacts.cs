@@ -1,0 +1,129 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Brelvane.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Brelvane.Engine.Physics;
+
+// Jitter2 reports every touching shape pair to the narrow-phase filter at every step, so the filter records which
+// collider pairs touch; a pair that touches now and did not at the last step is a new contact and is reported once.
+// Trigger pairs are recorded the same way and then discarded, so they never push.
+internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    private readonly INarrowPhaseFilter? _edgeFilter;
+    private Dictionary<long, Touch> _touching = [];
+    private Dictionary<long, Touch> _touchingBefore = [];
+    private Dictionary<long, Overlap> _overlapping = [];
+    private Dictionary<long, Overlap> _overlappingBefore = [];
+    private readonly Collision _report = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        return LayersCollide(a.Owner.Layer, b.Owner.Layer);
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (shapeA is not IColliderShape a || shapeB is not IColliderShape b)
+            return _edgeFilter?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        var first = a.Owner;
+        var second = b.Owner;
+        if (first.isTrigger || second.isTrigger)
+        {
+            ref var overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlapping, PairKey(first, second), out bool known);
+            if (!known) overlap = first.isTrigger ? new Overlap(first, second) : new Overlap(second, first);
+            return false;
+        }
+        if (_edgeFilter != null && !_edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+
+        ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, PairKey(first, second), out bool exists);
+        if (!exists) touch = new Touch(first, second);
+        // Jitter2's normal pushes shape B along it; stored as seen by the pair's first collider, pointing towards it.
+        var towardsFirst = ReferenceEquals(touch.First, first) ? -normal.ToNumerics() : normal.ToNumerics();
+        touch.Add(new ContactPoint((pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f, towardsFirst));
+        return true;
+    }
+
+    private void BeginContactFrame()
+    {
+        (_touchingBefore, _touching) = (_touching, _touchingBefore);
+        (_overlappingBefore, _overlapping) = (_overlapping, _overlappingBefore);
+        _touching.Clear();
+        _overlapping.Clear();
+    }
+
+    /// <summary>Delivers the entries of this step, in the order Jitter2 found them.</summary>
+    private void Report()
+    {
+        foreach (var (key, touch) in _touching)
+        {
+            if (_touchingBefore.ContainsKey(key)) continue;
+            var contacts = touch.Contacts;
+            _report.Fill(touch.Second, contacts, flip: false);
+            SendCollision(touch.First, _report);
+            _report.Fill(touch.First, contacts, flip: true);
+            SendCollision(touch.Second, _report);
+        }
+        foreach (var (key, overlap) in _overlapping)
+        {
+            if (_overlappingBefore.ContainsKey(key)) continue;
+            SendTrigger(overlap.Trigger, overlap.Other);
+            SendTrigger(overlap.Other, overlap.Trigger);
+        }
+    }
+
+    /// <summary>Sends to the receiver's object and, when it rides on a rigid body elsewhere, to the body's object too.</summary>
+    private static void SendCollision(Collider receiver, Collision report)
+    {
+        if (!receiver.IsAlive) return;
+        var target = receiver.SceneObject;
+        ComponentRegistry.SendCollision(target, report);
+        if (receiver.AttachedRigidbody is { } body && !ReferenceEquals(body.SceneObject, target) && body.IsAlive)
+            ComponentRegistry.SendCollision(body.SceneObject, report);
+    }
+
+    private static void SendTrigger(Collider receiver, Collider other)
+    {
+        if (!receiver.IsAlive || !other.IsAlive) return;
+        var target = receiver.SceneObject;
+        ComponentRegistry.SendTrigger(target, other);
+        if (receiver.AttachedRigidbody is { } body && !ReferenceEquals(body.SceneObject, target) && body.IsAlive)
+            ComponentRegistry.SendTrigger(body.SceneObject, other);
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        int low = Math.Min(a.Id, b.Id), high = Math.Max(a.Id, b.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private readonly record struct Overlap(Collider Trigger, Collider Other);
+
+    /// <summary>A touching collider pair and the contact points found this step, normals pointing towards <see cref="First"/>.</summary>
+    private struct Touch(Collider first, Collider second)
+    {
+        public readonly Collider First = first;
+        public readonly Collider Second = second;
+        private ContactBuffer _contacts;
+        private int _count;
+
+        [UnscopedRef]
+        public ReadOnlySpan<ContactPoint> Contacts => ((ReadOnlySpan<ContactPoint>)_contacts)[.._count];
+
+        public void Add(ContactPoint contact)
+        {
+            if (_count < Collision.MaxContacts) _contacts[_count++] = contact;
+        }
+    }
+
+    [InlineArray(Collision.MaxContacts)]
+    private struct ContactBuffer
+    {
+        private ContactPoint _first;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Brelvane.Engine.Physics;
+
+/// <summary>The engine's side of one Jitter2 world: its bodies, the transform sync, the filters and the reports.</summary>
+/// <remarks>
+/// One per run, made on first use and registered as the frame loop's physics stepper; a host's reset drops it and the
+/// next use disposes it and makes a fresh one. Main thread only.
+/// </remarks>
+internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
+{
+    private static PhysicsWorld? _current;
+
+    private readonly World _world;
+    private readonly uint[] _layerCollisions = new uint[32];
+    private bool _disposed;
+
+    private PhysicsWorld()
+    {
+        _world = new World { AllowDeactivation = false };
+        // Our filter wraps the default one, which smooths contacts across the inner edges of triangle meshes.
+        _edgeFilter = _world.NarrowPhaseFilter;
+        _world.NarrowPhaseFilter = this;
+        _world.BroadPhaseFilter = this;
+        Array.Fill(_layerCollisions, uint.MaxValue);
+        _rayPre = AcceptRayCandidate;
+        _rayPost = AcceptRayHit;
+    }
+
+    /// <summary>The world of the running game, made and registered on first use.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            if (_current is { } world && ReferenceEquals(EngineHooks.Physics, world)) return world;
+            _current?.Dispose();
+            _current = new PhysicsWorld();
+            EngineHooks.Physics = _current;
+            return _current;
+        }
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Gravity must be finite.");
+            _world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Bodies in the simulation, static ones included.</summary>
+    internal int BodyCount => _moving.Count + _static.Count;
+
+    public bool LayersCollide(int a, int b) => (_layerCollisions[a] & (1u << b)) != 0;
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            _layerCollisions[a] |= 1u << b;
+            _layerCollisions[b] |= 1u << a;
+        }
+        else
+        {
+            _layerCollisions[a] &= ~(1u << b);
+            _layerCollisions[b] &= ~(1u << a);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Components of the old run may outlive it; cut them loose so none reads a freed body.
+        foreach (var entry in _moving) Forget(entry);
+        foreach (var entry in _static) Forget(entry);
+        foreach (var collider in _pending) collider.Pending = false;
+        _moving.Clear();
+        _static.Clear();
+        _pending.Clear();
+        _world.Dispose();
+        if (ReferenceEquals(EngineHooks.Physics, this)) EngineHooks.Physics = null;
+    }
+}
