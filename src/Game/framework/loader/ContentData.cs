@@ -1,0 +1,30 @@
+using Brelvane.Engine.Assets;
+
+namespace BrelvaneTools.LoaderManager;
+
+/// <summary>A piece of loadable level content and the policy for loading it again.</summary>
+public abstract class ContentData : Asset
+{
+    public bool _useCustomID;
+    public string _id = "";
+    public LoadingMode _unloadMode;
+    public bool _autoActiveWhenLoaded = true;
+
+    public string Id => _useCustomID ? _id : Name;
+
+    public LoadingMode UnloadMode => _unloadMode;
+
+    public bool AutoActiveWhenLoaded => _autoActiveWhenLoaded;
+
+    /// <summary>The live content once loaded.</summary>
+    public Content? Content { get; set; }
+
+    public abstract void Load(Action<float>? onProgressLoadCallback, Action<ContentData>? onFinishLoadCallback, bool autoActive);
+
+    public abstract void Unload(Action<string>? onFinishUnloadCallback);
+
+    public void LoadContent(Action<float>? onProgressLoadCallback, Action<ContentData>? onFinishLoadCallback, bool autoActive) =>
+        Load(onProgressLoadCallback, onFinishLoadCallback, autoActive);
+
+    public void UnloadContent(Action<string>? onFinishUnloadCallback) => Unload(onFinishUnloadCallback);
+}

@@ -1,0 +1,12 @@
+using Brelvane.Engine.Assets;
+
+namespace BrelvaneTools.LoaderManager;
+
+/// <summary>Maps the player's ever-growing level index to the content of the level to load.</summary>
+public abstract class LevelSequence : Asset
+{
+    public abstract ContentData GetLevel(int index);
+
+    /// <summary>The sequence's content data of type <typeparamref name="T"/>, in order, duplicates kept.</summary>
+    public abstract List<T> GetLevelsData<T>() where T : ContentData;
+}

@@ -1,0 +1,93 @@
+using Brelvane.Engine.Assets;
+using Brelvane.Engine.Core;
+using BrelvaneTools.Core;
+using EngineLog = Brelvane.Engine.Core.Log;
+
+namespace BrelvaneTools.LoaderManager;
+
+/// <summary>Loads level content on top of the start scene, applies each content's reload policy and tracks what is loaded.</summary>
+[Singleton(DontDestroyOnLoadMode.Enable, MultipleInstanceMode.Ignore, AutoCreateMode.Disable, DestroyMode.SceneObject)]
+public sealed class LoaderManager : Singleton<LoaderManager>
+{
+    public bool _useCustomTemplatesParent;
+    public Transform? _templatesParent;
+    public SceneSetupMode _sceneSetupMode = SceneSetupMode.REMOVE_UNUSED_SCENE;
+
+    private readonly List<ContentData> _loadedContents = [];
+    private readonly List<LoadingContentInfos> _loadingContentsInfo = [];
+
+    public Content? ActiveContent { get; set; }
+
+    public ContentData? ActiveContentData { get; set; }
+
+    public Transform TemplatesTransform => _useCustomTemplatesParent && _templatesParent != null ? _templatesParent : Transform;
+
+    public int LoadedContentDataCount => _loadingContentsInfo.Count;
+
+    public static void SLoad(ContentData? contentData, Action? onStartLoad = null, Action<float>? onProgressLoad = null, Action<ContentData>? onFinishLoad = null) =>
+        Instance?.Load(contentData, onStartLoad, onProgressLoad, onFinishLoad);
+
+    public static void SUnload(ContentData levelData, Action<string>? onFinishUnload = null) => Instance?.Unload(levelData, onFinishUnload);
+
+    public void Load(ContentData? contentData, Action? onStartLoad = null, Action<float>? onProgressLoad = null, Action<ContentData>? onFinishLoad = null)
+    {
+        if (contentData is null || contentData.UnloadMode == LoadingMode.AllowMultipleInstance)
+        {
+            AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad);
+            return;
+        }
+        var loaded = _loadedContents.Find(c => c.Id == contentData.Id);
+        if (loaded is null)
+        {
+            AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad);
+            return;
+        }
+        _loadingContentsInfo.Add(new LoadingContentInfos(contentData, onStartLoad, onProgressLoad, onFinishLoad));
+        if (contentData.UnloadMode == LoadingMode.IgnoreIfAlreadyLoaded) onFinishLoad?.Invoke(loaded);
+        else Unload(loaded, _ => AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad));
+    }
+
+    public void Unload(ContentData levelData, Action<string>? onFinishUnload = null)
+    {
+        levelData.Unload(id =>
+        {
+            _loadedContents.Remove(levelData);
+            onFinishUnload?.Invoke(id);
+        });
+    }
+
+    /// <summary>Unloads every loaded content in order, then calls <paramref name="onFinishUnload"/> (also when nothing was loaded).</summary>
+    public void UnloadAllLevels(Action? onFinishUnload = null)
+    {
+        if (_loadedContents.Count == 0)
+        {
+            onFinishUnload?.Invoke();
+            return;
+        }
+        Unload(_loadedContents[0], _ => UnloadAllLevels(onFinishUnload));
+    }
+
+    public List<ContentData> GetAllLoadedLevelData() => _loadedContents;
+
+    public void ManualAddSceneData(ContentData data) => _loadedContents.Add(CopyOf(data));
+
+    private void AddContent(ContentData? contentData, Action? onStartLoad, Action<float>? onProgressLoad, Action<ContentData>? onFinishLoad)
+    {
+        onStartLoad?.Invoke();
+        if (contentData is null)
+        {
+            EngineLog.Error("Content data is null");
+            return;
+        }
+        var copy = CopyOf(contentData);
+        _loadedContents.Add(copy);
+        copy.Load(onProgressLoad, onFinishLoad, contentData.AutoActiveWhenLoaded);
+    }
+
+    private static ContentData CopyOf(ContentData data)
+    {
+        var copy = Assets.Instantiate(data);
+        copy.Name = copy.Name.Replace("(Clone)", string.Empty).TrimEnd();
+        return copy;
+    }
+}

@@ -1,0 +1,4 @@
+namespace BrelvaneTools.LoaderManager;
+
+/// <summary>The root of a scene's content.</summary>
+public class SceneContent : Content;
