@@ -24,6 +24,7 @@ public sealed class GameHost : IDisposable
         Screen.Reset();
         App.Reset();
         ScreenCapture.Reset();
+        Haptics.Haptics.Reset();
         App.IsHeadless = !backend.Graphics.CanDraw;
         EngineHooks.RaiseRunStarting();
     }

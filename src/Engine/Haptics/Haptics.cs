@@ -1,0 +1,46 @@
+using Brelvane.Engine.Core;
+
+namespace Brelvane.Engine.Haptics;
+
+/// <summary>Plays preset haptic patterns; the desktop has no actuator, so pulses are recorded and announced instead.</summary>
+/// <remarks>Main thread only. A host resets the recording, the enabled flag and the listeners when a run starts.</remarks>
+public static class Haptics
+{
+    private static Action<HapticPulse>? _pulsed;
+
+    /// <summary>Whether the device can vibrate: never on the desktop.</summary>
+    public static bool IsSupported => false;
+
+    /// <summary>When false, <see cref="Play"/> plays and records nothing; true at start.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>What has been played since the last reset.</summary>
+    public static HapticRecording Recorded { get; } = new();
+
+    /// <summary>Raised for every pulse played, for instance so a debug overlay can flash a subtle on-screen pulse.</summary>
+    public static event Action<HapticPulse>? Pulsed
+    {
+        add => EventSlot.Add(ref _pulsed, value);
+        remove => EventSlot.Remove(ref _pulsed, value);
+    }
+
+    /// <summary>Plays a preset pattern; false when haptics are switched off.</summary>
+    public static bool Play(HapticPattern pattern)
+    {
+        HapticRecording.Index(pattern);
+        if (!Enabled) return false;
+        var pulse = new HapticPulse(pattern, Time.UnscaledTime);
+        Recorded.Record(pulse);
+        try { _pulsed?.Invoke(pulse); }
+        catch (Exception e) { Log.Exception(e, "haptics listener"); }
+        return true;
+    }
+
+    /// <summary>Clears the recording, switches haptics back on and drops every listener, as at the start of a run.</summary>
+    public static void Reset()
+    {
+        Recorded.Clear();
+        Enabled = true;
+        _pulsed = null;
+    }
+}
