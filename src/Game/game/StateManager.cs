@@ -1,0 +1,38 @@
+using Brelvane.Engine.Core;
+using BrelvaneTools.Core;
+
+/// <summary>Holds the game's current state and tells listeners when it changes; lives for the whole run.</summary>
+public sealed class StateManager : Singleton<StateManager>
+{
+    public delegate void OnGameStateEvent(GameState gameState);
+
+    private OnGameStateEvent? _onGameStateChanged;
+    private GameState m_previousState;
+
+    /// <summary>Raised after each change with the new state, also when the state did not actually change.</summary>
+    public event OnGameStateEvent? OnGameStateChanged
+    {
+        add => EventSlot.Add(ref _onGameStateChanged, value);
+        remove => EventSlot.Remove(ref _onGameStateChanged, value);
+    }
+
+    public GameState CurrentState { get; private set; } = GameState.MENU;
+
+    public bool FirstLaunch { get; set; } = true;
+
+    // Deliberately not the singleton's own creation hook: the manager registers through the first Instance lookup.
+    protected override void OnCreate() => FirstLaunch = true;
+
+    public void ChangeState(GameState gameState)
+    {
+        m_previousState = CurrentState;
+        CurrentState = gameState;
+        _onGameStateChanged?.Invoke(gameState);
+    }
+
+    public void RollbackState()
+    {
+        (CurrentState, m_previousState) = (m_previousState, CurrentState);
+        _onGameStateChanged?.Invoke(CurrentState);
+    }
+}
