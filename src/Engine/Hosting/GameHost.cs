@@ -26,6 +26,8 @@ public sealed class GameHost : IDisposable
         ScreenCapture.Reset();
         Haptics.Haptics.Reset();
         App.IsHeadless = !backend.Graphics.CanDraw;
+        Services.AnalyticsClient.Reset();
+        Services.RemoteConfigClient.Reset();
         EngineHooks.RaiseRunStarting();
     }
 
