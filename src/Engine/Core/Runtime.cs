@@ -19,5 +19,7 @@ internal static class Runtime
         SceneManager.Reset();
         EngineHooks.Reset();
         Storage.Preferences.Reset();
+        // Settings assets are edited in memory (saves are assets); a new run reads them from their files again.
+        Assets.Assets.ClearCache();
     }
 }

@@ -8,10 +8,11 @@ namespace Brelvane.Engine.Core;
 /// Public instance fields that are neither readonly nor <see cref="NonSerializedAttribute"/>, plus non-public fields marked
 /// <see cref="SerializedAttribute"/>; base-class fields first, then declaration order. Cached per type; thread-safe.
 /// </remarks>
-internal static class SerializedFields
+public static class SerializedFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
 
+    /// <summary>The serialized fields of <paramref name="type"/>, base-class fields first, in declaration order.</summary>
     public static FieldInfo[] For(Type type) => Cache.GetOrAdd(type, Collect);
 
     /// <summary>Finds a serialized field by its exact name.</summary>

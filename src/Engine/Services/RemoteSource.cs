@@ -42,7 +42,7 @@ internal sealed class RemoteSource
     public async Task<RemoteConfigClient.Fetched?> Load()
     {
         string? text = _address is null ? ReadFile() : await Download().ConfigureAwait(false);
-        return text is null ? null : Parse(text);
+        return text is null ? null : ReadValues(text);
     }
 
     private string? ReadFile()
@@ -100,7 +100,7 @@ internal sealed class RemoteSource
         return null;
     }
 
-    private RemoteConfigClient.Fetched? Parse(string text)
+    private RemoteConfigClient.Fetched? ReadValues(string text)
     {
         try
         {

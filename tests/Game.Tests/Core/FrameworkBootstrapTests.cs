@@ -1,6 +1,8 @@
+using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
 using Brelvane.Game.Tests.Support;
+using BrelvaneFramework;
 using BrelvaneTools.Core;
 
 namespace Brelvane.Game.Tests.Core;
@@ -38,6 +40,45 @@ public class FrameworkBootstrapTests
         host.Step();
 
         Assert.Equal(["fixed", "fixed", "update", "late"], calls);
+    }
+
+    [Fact]
+    public void BeforeFirstScene_LoadsEverySettingsAssetSingletonByItsResourceName()
+    {
+        using var run = new FrameworkRunScope();
+
+        Assert.Equal(BuildTypes.SoftLaunch, BuildSetting.Instance!.BuildType);
+        Assert.Equal("BuildHelpersSetting", BuildSetting.Instance.Name);
+        Assert.False(UAUtils.Instance!.ForceEnglishLocale);
+        Assert.NotNull(ScriptingSymbolManaged.Instance);
+        Assert.Equal(60, FrameworkSettings.TargetFrameRate);
+        Assert.True(FrameworkSettings.AnalyticsSettings!.SendFpsEvents);
+        Assert.Equal(["PlayerSave", "UserSave"], SaveMaster.Instance!.Saves.Select(s => s.GetType().Name));
+        Assert.Equal("UserSave", SaveMaster.Instance.GetSave<UserSave>()!.saveConfig.fileName);
+        Assert.Empty(run.Log);
+    }
+
+    [Fact]
+    public void AMissingSettingsAsset_LeavesItsInstanceNull_AndTheOthersLoad()
+    {
+        using var content = new TempFolder();
+        content.Write("resources/BuildHelpersSetting.json", """{"buildType":3}""");
+        string original = Assets.ContentRoot;
+        Assets.ContentRoot = content.Path;
+        try
+        {
+            using var run = new FrameworkRunScope();
+
+            Assert.Equal(BuildTypes.Launch, BuildSetting.Instance!.BuildType);
+            Assert.Null(SaveMaster.Instance);
+            Assert.Null(FrameworkSettings.Instance);
+            Assert.Equal(60, FrameworkSettings.TargetFrameRate);
+            Assert.Contains(run.Log, line => line.Contains("SaveMaster.json", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Assets.ContentRoot = original;
+        }
     }
 
     [Fact]

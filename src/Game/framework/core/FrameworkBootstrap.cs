@@ -1,4 +1,5 @@
 using System.Reflection;
+using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
 
 namespace BrelvaneTools.Core;
@@ -16,12 +17,25 @@ public static class FrameworkBootstrap
     /// <summary>True once <see cref="BeforeFirstScene"/> has run in this run.</summary>
     public static bool IsDone => _done;
 
-    /// <summary>Creates the auto-initialized components; later calls in the same run do nothing.</summary>
+    /// <summary>Loads the settings-asset singletons, then creates the auto-initialized components; later calls in the same run do nothing.</summary>
     public static void BeforeFirstScene()
     {
         if (_done) return;
         _done = true;
+        LoadSingletonAssets();
         CreateAutoInitializedComponents();
+    }
+
+    private static void LoadSingletonAssets()
+    {
+        foreach (var type in ProgramAssembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(SingletonAsset))) continue;
+            var name = type.GetCustomAttribute<SingletonAssetAttribute>(inherit: true)?.Filename;
+            if (string.IsNullOrEmpty(name)) continue;
+            // A missing or unreadable asset is logged by the loader and leaves the class's instance null.
+            if (Resources.Load(name, type) is SingletonAsset asset) asset.Initialize();
+        }
     }
 
     private static void CreateAutoInitializedComponents()

@@ -1,0 +1,7 @@
+namespace BrelvaneFramework;
+
+public enum ScreenSleepTimeout
+{
+    NeverSleep = 0,
+    SystemSettings = 1,
+}

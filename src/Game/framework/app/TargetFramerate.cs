@@ -1,0 +1,7 @@
+namespace BrelvaneFramework;
+
+public enum TargetFramerate
+{
+    Fps30 = 0,
+    Fps60 = 1,
+}

@@ -1,0 +1,7 @@
+namespace BrelvaneFramework;
+
+public enum SaveFormat
+{
+    Json = 0,
+    Binary = 1,
+}

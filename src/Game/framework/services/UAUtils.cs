@@ -1,0 +1,10 @@
+using BrelvaneTools.Core;
+
+namespace BrelvaneFramework;
+
+/// <summary>User-acquisition switches, loaded by resource name.</summary>
+[SingletonAsset("UA utils")]
+public sealed class UAUtils : SingletonAsset<UAUtils>
+{
+    public bool ForceEnglishLocale;
+}
