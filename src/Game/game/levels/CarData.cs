@@ -4,8 +4,11 @@ using Brelvane.Engine.Core;
 [Serializable]
 public sealed class CarData
 {
-    /// <summary>"player" or "opponent".</summary>
-    public string driver = "opponent";
+    public const string Player = "player";
+    public const string Opponent = "opponent";
+
+    /// <summary><see cref="Player"/> or <see cref="Opponent"/>.</summary>
+    public string driver = Opponent;
     public string name = "";
     public string flag = "";
     public Color bodyColor = new(0.9f, 0.2f, 0.2f);

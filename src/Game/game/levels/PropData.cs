@@ -4,7 +4,10 @@ using System.Numerics;
 [Serializable]
 public sealed class PropData
 {
-    /// <summary>"tree", "pine", "rock", "bush", "cone", "tyres" or "flag".</summary>
+    /// <summary>The kinds of prop a level may place.</summary>
+    public static readonly string[] Kinds = ["tree", "pine", "rock", "bush", "cone", "tyres", "flag"];
+
+    /// <summary>One of <see cref="Kinds"/>.</summary>
     public string kind = "tree";
     public Vector3 position;
     public float yaw;

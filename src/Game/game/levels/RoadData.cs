@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brelvane.Engine.Splines;
 
 /// <summary>The road's centre line and cross-section.</summary>
 [Serializable]
@@ -14,14 +15,18 @@ public sealed class RoadData
 
     /// <summary>Gap between the road's edge and its barriers.</summary>
     public float barrierOffset = 2.5f;
-}
 
-/// <summary>A control point of a spline: position, handles as offsets, and whether the handles are automatic.</summary>
-[Serializable]
-public sealed class ControlPointData
-{
-    public Vector3 position;
-    public Vector3 inHandle;
-    public Vector3 outHandle;
-    public bool auto = true;
+    /// <summary>The centre line as a spline; <paramref name="flat"/> drops every point to the ground plane.</summary>
+    public Spline ToSpline(bool flat = false)
+    {
+        var spline = new Spline(closed, points.Count);
+        foreach (var point in points)
+        {
+            var position = flat ? point.position with { Y = 0f } : point.position;
+            var inHandle = flat ? point.inHandle with { Y = 0f } : point.inHandle;
+            var outHandle = flat ? point.outHandle with { Y = 0f } : point.outHandle;
+            spline.Add(new SplinePoint(position, inHandle, outHandle, point.auto));
+        }
+        return spline;
+    }
 }

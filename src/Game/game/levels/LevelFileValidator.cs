@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+using Brelvane.Engine.Storage;
+
+/// <summary>The rules a level file must keep to be raced; each broken rule is named by its field.</summary>
+internal sealed partial class LevelFileValidator
+{
+    public const int MinimumRoadPoints = 4;
+    public const float MinimumFov = 10f;
+    public const float MaximumFov = 120f;
+    public const int TutorialPointsUsed = 4;
+
+    private readonly LevelFile _level;
+    private readonly string _source;
+
+    private LevelFileValidator(LevelFile level, string source)
+    {
+        _level = level;
+        _source = source;
+    }
+
+    /// <summary>The first broken rule as "source: field 'path': reason", or null when the level is sound.</summary>
+    public static string? Check(LevelFile level, string source) => new LevelFileValidator(level, source).CheckAll();
+
+    private string? CheckAll() =>
+        CheckHeader() ?? CheckRoad() ?? CheckRacingLines() ?? CheckSnow() ?? CheckProps() ?? CheckCars()
+        ?? CheckRanking() ?? CheckCamera() ?? CheckTutorial();
+
+    private string? CheckHeader()
+    {
+        if (string.IsNullOrWhiteSpace(_level.name)) return Fail("name", "a level needs a name");
+        if (_level.laps < 1) return Fail("laps", $"{_level.laps} laps; a race needs at least 1");
+        if (LevelTheme.Find(_level.theme) is null)
+            return Fail("theme", $"\"{_level.theme}\" is not a theme (known: {LevelTheme.KnownNames})");
+        return null;
+    }
+
+    private string? CheckRoad()
+    {
+        var road = _level.road;
+        if (road is null) return Missing("road");
+        if (road.points is null) return Missing("road.points");
+        if (road.points.Count < MinimumRoadPoints)
+            return Fail("road.points", $"{road.points.Count} points; a road needs at least {MinimumRoadPoints}");
+        for (int i = 0; i < road.points.Count; i++)
+        {
+            var point = road.points[i];
+            string field = $"road.points[{i}]";
+            if (point is null) return Missing(field);
+            if (!IsFinite(point.position)) return Fail(field + ".position", "must be a finite position");
+            if (!IsFinite(point.inHandle) || !IsFinite(point.outHandle)) return Fail(field, "handles must be finite");
+        }
+        if (!road.closed) return Fail("road.closed", "a race track must be a closed loop");
+        return Positive("road.width", road.width) ?? Positive("road.kerbWidth", road.kerbWidth)
+            ?? Positive("road.barrierHeight", road.barrierHeight) ?? AtLeast("road.barrierOffset", road.barrierOffset, 0f)
+            ?? (road.ToSpline().Length > 0f ? null : Fail("road.points", "all points are in one place"));
+    }
+
+    private string? CheckRacingLines()
+    {
+        var lines = _level.racingLines;
+        if (lines is null) return Missing("racingLines");
+        if (lines.Count == 0) return Fail("racingLines", "a level needs at least one racing line");
+        float half = _level.road.width / 2f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string field = $"racingLines[{i}]";
+            if (lines[i] is not { } line) return Missing(field);
+            if (!(MathF.Abs(line.offset) <= half))
+                return Fail(field + ".offset", $"{Number(line.offset)} is off the road (its half width is {Number(half)})");
+            string? cut = Within(field + ".cornerCut", line.cornerCut, 0f, 1f);
+            if (cut is not null) return cut;
+        }
+        return null;
+    }
+
+    private string? CheckSnow()
+    {
+        var zones = _level.snowZones;
+        if (zones is null) return Missing("snowZones");
+        for (int i = 0; i < zones.Count; i++)
+        {
+            string field = $"snowZones[{i}]";
+            if (zones[i] is not { } zone) return Missing(field);
+            string? range = Within(field + ".from", zone.from, 0f, 1f) ?? Within(field + ".to", zone.to, 0f, 1f);
+            if (range is not null) return range;
+            if (!(zone.from < zone.to)) return Fail(field, $"from {Number(zone.from)} must come before to {Number(zone.to)}");
+        }
+        return null;
+    }
+
+    private string Fail(string field, string reason) => new ContentException(_source, field, reason).Message;
+
+    private string Missing(string field) => Fail(field, "missing");
+
+    private string? Positive(string field, float value) =>
+        value > 0f && float.IsFinite(value) ? null : Fail(field, $"{Number(value)} must be above 0");
+
+    private string? AtLeast(string field, float value, float minimum) =>
+        value >= minimum && float.IsFinite(value) ? null : Fail(field, $"{Number(value)} is below {Number(minimum)}");
+
+    private string? Within(string field, float value, float minimum, float maximum) =>
+        value >= minimum && value <= maximum ? null : Fail(field, $"{Number(value)} is outside {Number(minimum)}…{Number(maximum)}");
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}
