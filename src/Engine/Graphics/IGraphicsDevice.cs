@@ -24,4 +24,7 @@ public interface IGraphicsDevice
 
     /// <summary>Width and height of one line of text.</summary>
     Vector2 MeasureText(string text, float size, bool bold = false);
+
+    /// <summary>The device's 3D drawing, or null where nothing is drawn in 3D.</summary>
+    IRenderDevice3D? Device3D => null;
 }

@@ -22,4 +22,5 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     public Vector2 MeasureText(string text, float size, bool bold = false) => new(text.Length * size * 0.55f, size);
 
+    public IRenderDevice3D? Device3D => null;
 }

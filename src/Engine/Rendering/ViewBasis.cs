@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Brelvane.Engine.Rendering;
+
+/// <summary>Where a camera is and its axes in world space, for turning quads to face it.</summary>
+internal readonly struct ViewBasis
+{
+    public ViewBasis(Camera camera)
+    {
+        var rotation = camera.Transform.Rotation;
+        Position = camera.Transform.Position;
+        Right = Vector3.Transform(Vector3.UnitX, rotation);
+        Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        CullingMask = camera.CullingMask;
+    }
+
+    public Vector3 Position { get; }
+    public Vector3 Right { get; }
+    public Vector3 Up { get; }
+    public Vector3 Forward { get; }
+    public int CullingMask { get; }
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+}
