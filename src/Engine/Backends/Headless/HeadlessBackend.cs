@@ -29,6 +29,7 @@ public sealed class HeadlessBackend : IBackend
     {
         _frameSeconds = options.HeadlessFrameSeconds;
         Screen.SetSize(options.VirtualWidth, options.VirtualHeight);
+        Audio.AudioOutput.UseSilent();
     }
 
     public float NextFrame() => _frameSeconds;

@@ -17,6 +17,7 @@ public sealed partial class RaylibBackend : IBackend
 {
     private readonly RaylibInput _input = new();
     private readonly RaylibGraphicsDevice _graphics = new();
+    private RaylibAudioDevice? _audio;
     private int _appliedFrameRate;
     private bool _open;
 
@@ -50,6 +51,9 @@ public sealed partial class RaylibBackend : IBackend
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         ReadDpi();
         _graphics.Load();
+        _audio = RaylibAudioDevice.TryOpen();
+        if (_audio != null) Audio.AudioOutput.Use(_audio);
+        else Audio.AudioOutput.UseSilent();
     }
 
     public float NextFrame()
@@ -78,6 +82,9 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
+        Audio.AudioOutput.UseSilent();
+        _audio?.Dispose();
+        _audio = null;
         _graphics.Unload();
         CloseWindow();
     }
