@@ -15,6 +15,8 @@ public sealed class GameLauncher
     /// <summary>Frames a screenshot run lasts when no frame count is given.</summary>
     public const int DefaultScreenshotFrames = 300;
 
+    private static volatile bool _interrupted;
+
     private readonly TextWriter _output;
 
     public GameLauncher(TextWriter output) => _output = output;
@@ -56,6 +58,7 @@ public sealed class GameLauncher
 
     private int RunHost(GameOptions options)
     {
+        _interrupted = false;
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
         using var host = new GameHost(backend, BuildHostOptions(options));
         if (options.Seed is int seed) GameRandom.Seed(seed);
@@ -81,8 +84,30 @@ public sealed class GameLauncher
             Log.Error(e.Message);
             return 1;
         }
-        int frames = host.Run();
+        if (options.Headless && host.Options.MaxFrames is null)
+        {
+            _output.WriteLine("Running headless until the game quits (Ctrl+C stops it; --frames N sets a limit).");
+        }
+        int frames;
+        Console.CancelKeyPress += QuitOnInterrupt;
+        try
+        {
+            frames = host.Run();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= QuitOnInterrupt;
+        }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
         return captureFailed ? 1 : 0;
+    }
+
+    /// <summary>Ctrl+C ends the run like closing the window; a second one ends the process at once.</summary>
+    private static void QuitOnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    {
+        if (_interrupted) return;
+        _interrupted = true;
+        e.Cancel = true;
+        App.Quit();
     }
 }
