@@ -126,6 +126,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>A kinematic body follows its transform and pushes dynamic ones without being pushed.</summary>
+    /// <remarks>Jitter2 only pairs shapes when one side is dynamic: a kinematic body neither touches nor reports static colliders and triggers.</remarks>
     public bool IsKinematic
     {
         get => _isKinematic;

@@ -33,6 +33,27 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]       // on the diagonal both triangles share
+    [InlineData(12.5f, 12.5f)]
+    [InlineData(50f, 50f)]     // on a corner
+    [InlineData(-50f, 10f)]    // on an outer edge
+    public void RaysThroughTheSeamsOfAMesh_Hit(float x, float z)
+    {
+        using var host = TestHost.Start();
+        GroundMesh();
+        Assert.True(Physics.Raycast(new Vector3(x, 2, z), -Vector3.UnitY, 5f, 1 << Ground, out var hit));
+        Assert.Equal(2f, hit.Distance, 1e-4f);
+    }
+
+    [Fact]
+    public void MeshesAreHitFromTheFrontOnly()
+    {
+        using var host = TestHost.Start();
+        GroundMesh();
+        Assert.False(Physics.Raycast(new Vector3(3, -2, 3), Vector3.UnitY, 5f, out _));
+    }
+
+    [Theory]
     [InlineData(9.99f, false)]
     [InlineData(10.01f, true)]
     public void Ray_StopsAtItsMaximumDistance(float maxDistance, bool hits)
