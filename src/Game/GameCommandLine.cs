@@ -58,6 +58,7 @@ public static class GameCommandLine
                 result.AddError("--screenshot needs a window and cannot be used with --headless; without a display, run under xvfb-run -a.");
             }
         });
+        root.Subcommands.Add(LevelBuildCommand.Create());
         root.SetAction(parse => run(ToOptions(parse)));
         return root;
     }

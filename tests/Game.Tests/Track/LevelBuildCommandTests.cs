@@ -1,0 +1,88 @@
+using Brelvane.Engine.Storage;
+using Brelvane.Game.Tests.Support;
+
+namespace Brelvane.Game.Tests.Track;
+
+public sealed class LevelBuildCommandTests : IDisposable
+{
+    private const string OvalPieces = "[\"straight-100\", \"hairpin-right-r30\", \"straight-100\", \"hairpin-right-r30\"]";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brelvane-build-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _errors = new();
+
+    public LevelBuildCommandTests()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "base.json"), EngineJson.Serialize(LevelFixtures.Ring()));
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Recipe(string json)
+    {
+        string path = Path.Combine(_folder, "recipe.json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    private string Out => Path.Combine(_folder, "levels", "built.json");
+
+    [Fact]
+    public void Recipe_WithABaseLevel_IsBuiltIntoALoadableLevelFile()
+    {
+        string recipe = Recipe($$"""
+            {
+              "baseLevel": "base.json",
+              "level": {"name": "Built Oval", "laps": 2, "props": []},
+              "pieces": {{OvalPieces}},
+              "scatter": [{"kind": "pine", "count": 12}, {"kind": "rock", "count": 5, "near": 1, "far": 8}],
+              "seed": 3
+            }
+            """);
+
+        int code = GameCommandLine.Invoke(["build-level", recipe, Out], _ => 99);
+
+        Assert.Equal(0, code);
+        Assert.True(LevelFileLoader.TryLoadFile(Out, "built.json", out var level, out string error), error);
+        Assert.Equal(("Built Oval", 2, 4), (level!.name, level.laps, level.cars.Count));
+        Assert.Equal(["straight-100", "hairpin-right-r30", "straight-100", "hairpin-right-r30"], level.road.pieces);
+        Assert.True(level.road.points.Count > 40);
+        Assert.Equal(17, level.props.Count);
+        Assert.Equal(12, level.props.Count(p => p.kind == "pine"));
+    }
+
+    [Fact]
+    public void Report_SaysHowTheChainClosed_AndWhereEachPieceStarts()
+    {
+        string recipe = Recipe($$"""{"baseLevel": "base.json", "level": {"props": []}, "pieces": {{OvalPieces}}}""");
+
+        Assert.Equal(0, LevelBuildCommand.Run(recipe, Out, _output, _errors));
+
+        string report = _output.ToString();
+        Assert.Contains("a road of 388.5 units", report);
+        Assert.Contains("The chain ended 0 units from its start", report);
+        Assert.Contains("   0.257  hairpin-right-r30", report);
+        Assert.Contains($"Wrote {Out}", report);
+    }
+
+    [Theory]
+    [InlineData("""{"baseLevel": "base.json", "pieces": ["straight-100", "hairpin-right-r30", "straight-80", "hairpin-right-r30"]}""",
+        "recipe.json: the chain is open: its end is 20 units from its start")]
+    [InlineData("""{"baseLevel": "base.json", "pieces": OVAL}""",
+        "built.json: field 'props[0].position': stands 0 from the road's centre line")]
+    [InlineData("""{"baseLevel": "base.json", "level": {"laps": "many"}, "pieces": OVAL}""", "recipe.json: field 'level.laps': expected a number")]
+    [InlineData("""{"baseLevel": "missing.json", "pieces": OVAL}""", "a file was not found")]
+    [InlineData("""{"baseLevel": "base.json", "pieces": []}""", "field 'pieces': name at least one road piece")]
+    [InlineData("""{"piece": []}""", "field 'piece': unknown field")]
+    public void RefusedRecipe_WritesNothing_AndSaysWhy(string json, string reason)
+    {
+        string recipe = Recipe(json.Replace("OVAL", OvalPieces));
+
+        int code = LevelBuildCommand.Run(recipe, Out, _output, _errors);
+
+        Assert.Equal(1, code);
+        Assert.False(File.Exists(Out));
+        Assert.Contains(reason, _errors.ToString());
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Splines;
+using Brelvane.Game.Tests.Support;
+
+namespace Brelvane.Game.Tests.Track;
+
+public class RoadPieceTests
+{
+    [Theory]
+    [InlineData("straight-40", 0f, 0f, 40f, 0f)]
+    [InlineData("bend90-right-r30", 30f, 0f, 30f, 90f)]
+    [InlineData("bend90-left-r20", -20f, 0f, 20f, -90f)]
+    [InlineData("bend45-right-r60", 17.574f, 0f, 42.426f, 45f)]
+    [InlineData("hairpin-left-r14", -28f, 0f, 0f, -180f)]
+    [InlineData("sbend-right-r30", 17.574f, 0f, 42.426f, 0f)]
+    [InlineData("crest-60-h4", 0f, 0f, 60f, 0f)]
+    public void Template_EndsAtItsExitMarker_WithEvenlySpacedPoints(string name, float x, float y, float z, float yaw)
+    {
+        using var host = TestHost.Start();
+        var template = new RoadPieceCatalog().Get(name, out string error);
+        Assert.True(template is not null, error);
+
+        var t = template!.Transform;
+        int points = RoadPieces.PointCount(template);
+        var exit = t.GetChild(t.ChildCount - 1);
+        Assert.Null(exit.SceneObject.GetComponent<SplineControlPoint>());
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), exit.Position) < 0.01f, $"exit at {exit.Position}");
+        Assert.True(Vector3.Distance(exit.Position, t.GetChild(points - 1).Position) < 1e-4f);
+        Assert.Equal(Vector3.Zero, t.GetChild(0).Position);
+        Assert.True(Rotations.Angle(Rotations.Euler(0, yaw, 0), exit.Rotation) < 0.05f);
+        for (int i = 1; i < points; i++)
+        {
+            float step = Vector3.Distance(t.GetChild(i).Position, t.GetChild(i - 1).Position);
+            Assert.InRange(step, SplineCreator.CLEAR_DISTANCE, RoadPieceBuilder.PointSpacing * 1.05f);
+        }
+    }
+
+    [Fact]
+    public void HillCrest_PeaksAtItsMiddle()
+    {
+        var crest = new HillCrestPieceBuilder(60f, 4f);
+
+        Assert.Equal(4f, crest.PositionAt(30f).Y, 4);
+        Assert.Equal(0f, crest.PositionAt(60f).Y, 4);
+        Assert.True(crest.PositionAt(15f).Y is > 1.9f and < 2.1f);
+    }
+
+    [Theory]
+    [InlineData("straight-2", "length 2 is outside 3…400")]
+    [InlineData("bend90-right-r5", "radius 5 is outside 8…400")]
+    [InlineData("bend200-left-r30", "angle 200 is outside 5…175")]
+    [InlineData("crest-60-h30", "height 30 is outside 0.5…10")]
+    [InlineData("bend90-up-r30", "is not a road piece")]
+    [InlineData("loop-the-loop", "is not a road piece")]
+    public void BadPieceName_IsRefusedWithItsReason(string name, string reason)
+    {
+        Assert.Null(RoadPieceCatalog.Parse(name, out string error));
+        Assert.Contains(reason, error);
+    }
+}
