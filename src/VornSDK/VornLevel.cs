@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brelvane.Engine.Services;
+
+namespace VornSDK;
+
+/// <summary>One level's progression: its start, then its completion or failure with the time it took.</summary>
+public sealed class VornLevel
+{
+    private readonly Stopwatch _clock = new();
+
+    internal VornLevel(int level) => Level = level;
+
+    /// <summary>Zero-based level number.</summary>
+    public int Level { get; }
+
+    public void ProgressionStart()
+    {
+        _clock.Restart();
+        Send("Start", withDuration: false);
+    }
+
+    public void ProgressionComplete() => Send("Complete", withDuration: true);
+
+    public void ProgressionFailed() => Send("Fail", withDuration: true);
+
+    private void Send(string step, bool withDuration)
+    {
+        var fields = new Dictionary<string, string> { ["level"] = Level.ToString(CultureInfo.InvariantCulture) };
+        // Seconds of real time since the start; absent when the level was never started.
+        if (withDuration && _clock.IsRunning)
+            fields["duration"] = _clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture);
+        AnalyticsClient.DesignEvent(VornAnalytics.EventPrefix + "Level:" + step, Level, fields);
+    }
+}
