@@ -32,6 +32,23 @@ public sealed class HeadlessBackend : IBackend
         Audio.AudioOutput.UseSilent();
     }
 
+    /// <summary>Seconds each frame lasts from now on, to play a slower or faster device.</summary>
+    public float FrameSeconds
+    {
+        get => _frameSeconds;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _frameSeconds = value;
+        }
+    }
+
+    /// <summary>Changes the virtual screen's size, as a rotated device or a resized window would.</summary>
+    public void Resize(int width, int height) => Screen.SetSize(width, height);
+
+    /// <summary>Sets the dots per inch the virtual screen reports; 0 for a screen that does not know.</summary>
+    public void SetDpi(float dpi) => Screen.Dpi = dpi;
+
     public float NextFrame() => _frameSeconds;
 
     public void BeginDraw() { }

@@ -1,0 +1,90 @@
+using Brelvane.Engine.Audio;
+using Brelvane.Engine.Core;
+
+namespace BrelvaneTools.AudioManager;
+
+/// <summary>One player of the audio manager: an engine audio source and the definition it plays.</summary>
+public sealed class AudioObject : Component
+{
+    public AudioData? currentAudioData;
+    public bool canOverride = true;
+    public Channels channel;
+    private AudioSource? m_audioSource;
+    private float _baseVolume = 1f;
+
+    /// <summary>The engine player, added on creation when the object has none.</summary>
+    public AudioSource Source => m_audioSource ??= CreateSource();
+
+    public bool IsPlaying => Source.IsPlaying;
+
+    protected override void OnCreate() => m_audioSource ??= CreateSource();
+
+    /// <summary>Joins <paramref name="newChannel"/> and registers with the audio manager.</summary>
+    public void Setup(Channels newChannel)
+    {
+        channel = newChannel;
+        AudioManager.Instance?.AddAudioObject(this);
+    }
+
+    public void SetOverride(bool canOverride) => this.canOverride = canOverride;
+
+    /// <summary>Plays <paramref name="audioData"/>; 999 takes the definition's own volume or pitch.</summary>
+    public void Play(AudioData audioData, float volume = AudioManager.DEFINITION_VALUE, float pitch = AudioManager.DEFINITION_VALUE)
+    {
+        ArgumentNullException.ThrowIfNull(audioData);
+        if (currentAudioData is null && audioData.IsSpatial) Setup(audioData.channel);
+        currentAudioData = audioData;
+        Play(volume, pitch);
+    }
+
+    /// <summary>Plays the current definition; 999 takes its own volume or pitch.</summary>
+    public void Play(float volume = AudioManager.DEFINITION_VALUE, float pitch = AudioManager.DEFINITION_VALUE)
+    {
+        var data = currentAudioData;
+        if (data is null)
+        {
+            Log.Warning($"there is no AudioData attached to \"{Name}\" AudioObject. Can't play audio.");
+            return;
+        }
+        var source = Source;
+        if (!canOverride && !data.multi && source.IsPlaying && ReferenceEquals(source.Clip, data.audioClip)) return;
+
+        var clip = data.NextClip();
+        float global = AudioManager.Instance?.globalVolume ?? 1f;
+        _baseVolume = volume == AudioManager.DEFINITION_VALUE ? data.volume : volume;
+        source.Clip = clip;
+        source.Volume = _baseVolume * data.volumeRatio * global;
+        source.Pitch = pitch == AudioManager.DEFINITION_VALUE ? data.pitch : pitch;
+        source.PlayOnEnable = data.playOnCreation;
+        source.Loop = data.loop;
+        source.SpatialBlend = data.spatialBlend;
+        source.Play();
+    }
+
+    public void Pause() => Source.Pause();
+
+    /// <summary>Plays again when not playing: a paused player goes on where it was.</summary>
+    public void Resume()
+    {
+        if (!Source.IsPlaying) Source.Resume();
+    }
+
+    public void Stop()
+    {
+        if (Source.IsPlaying) Source.Stop();
+    }
+
+    /// <summary>Applies a new global volume to the volume this player was last asked to play at.</summary>
+    public void ChangeVolume(float volume) => Source.Volume = _baseVolume * (currentAudioData?.volumeRatio ?? 1f) * volume;
+
+    public void Mute(bool mute) => Source.Mute = mute;
+
+    private AudioSource CreateSource()
+    {
+        var source = GetComponent<AudioSource>();
+        if (source != null) return source;
+        source = SceneObject.AddComponent<AudioSource>();
+        source.PlayOnEnable = false;
+        return source;
+    }
+}

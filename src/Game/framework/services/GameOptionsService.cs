@@ -1,0 +1,63 @@
+using BrelvaneTools.AudioManager;
+using AudioManagerSingleton = BrelvaneTools.AudioManager.AudioManager;
+
+namespace BrelvaneFramework;
+
+/// <summary>The player's sound, music and haptics options: each change is applied at once and saved in the user save.</summary>
+/// <remarks>The stored options are not applied at start-up. Without a user save the options read as their defaults and are not kept.</remarks>
+public static class GameOptionsService
+{
+    private static GameOptionData? Options => SaveMaster.Instance?.GetSave<UserSave>()?.GameOptions;
+
+    public static bool IsSoundMuted => Options?.IsSoundMuted ?? false;
+
+    public static bool IsMusicMuted => Options?.IsMusicMuted ?? false;
+
+    public static bool HapticsEnabled => Options?.HapticsEnabled ?? true;
+
+    public static void MuteSound(bool value)
+    {
+        AudioManagerSingleton.Instance?.Mute(Channels.SFX, value);
+        Store(o => o.IsSoundMuted = value);
+    }
+
+    public static void MuteMusic(bool value)
+    {
+        AudioManagerSingleton.Instance?.Mute(Channels.Music, value);
+        Store(o => o.IsMusicMuted = value);
+    }
+
+    public static void EnableHaptics(bool value)
+    {
+        Haptics.UseHaptics = value;
+        Store(o => o.HapticsEnabled = value);
+    }
+
+    /// <summary>Mutes or unmutes the sound effects, the opposite of what is stored; returns the new stored state.</summary>
+    public static bool ToggleSound()
+    {
+        MuteSound(!IsSoundMuted);
+        return IsSoundMuted;
+    }
+
+    public static bool ToggleMusic()
+    {
+        MuteMusic(!IsMusicMuted);
+        return IsMusicMuted;
+    }
+
+    public static bool ToggleHaptics()
+    {
+        EnableHaptics(!HapticsEnabled);
+        return HapticsEnabled;
+    }
+
+    private static void Store(Action<GameOptionData> change)
+    {
+        var user = SaveMaster.Instance?.GetSave<UserSave>();
+        if (user is null) return;
+        user.GameOptions ??= new GameOptionData();
+        change(user.GameOptions);
+        user.Save();
+    }
+}
