@@ -13,7 +13,8 @@ public sealed class FrameworkRunScope : IDisposable
 {
     private readonly TempFolder? _ownedFolder;
 
-    public FrameworkRunScope(string? dataFolder = null, float frameSeconds = 0.02f)
+    /// <param name="beforeStart">Runs in the new run just before the framework's start-up.</param>
+    public FrameworkRunScope(string? dataFolder = null, float frameSeconds = 0.02f, Action? beforeStart = null)
     {
         if (dataFolder is null)
         {
@@ -23,7 +24,11 @@ public sealed class FrameworkRunScope : IDisposable
         DataFolder.Override(dataFolder);
         Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = frameSeconds });
         Brelvane.Engine.Core.Log.MessageReceived += Capture;
-        Host.Start(FrameworkBootstrap.BeforeFirstScene);
+        Host.Start(() =>
+        {
+            beforeStart?.Invoke();
+            FrameworkBootstrap.BeforeFirstScene();
+        });
     }
 
     public GameHost Host { get; }
