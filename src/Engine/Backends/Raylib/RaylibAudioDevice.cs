@@ -18,10 +18,28 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound output, or returns null (and logs why) when the machine has none.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!MayHaveSoundOutput())
+        {
+            Log.Warning("[Audio] This machine has no sound device; the game runs silent.");
+            return null;
+        }
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Warning("[Audio] No audio device could be opened; the game runs silent.");
         return null;
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server is there at all; asking the audio library without one
+    /// fills the console with its driver's complaints before it gives up.
+    /// </summary>
+    private static bool MayHaveSoundOutput()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd")) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Environment.GetEnvironmentVariable("PULSE_SERVER") != null
+            || runtime != null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public int CreateVoice(AudioClip clip)

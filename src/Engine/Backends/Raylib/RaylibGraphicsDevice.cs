@@ -10,7 +10,7 @@ namespace Brelvane.Engine.Backends.Raylib;
 /// <summary>Draws the engine's frames into the raylib window.</summary>
 /// <remarks>
 /// Split by what it draws: shapes here, text in <c>RaylibGraphicsDevice.Text.cs</c>, screen capture in
-/// <c>RaylibGraphicsDevice.Capture.cs</c>. Callers use pixels from the bottom-left; only <see cref="ToWindow"/> turns
+/// <c>RaylibGraphicsDevice.Capture.cs</c>, the 3D world in the <c>RaylibGraphicsDevice.3D*.cs</c> files. Callers use pixels from the bottom-left; only <see cref="ToWindow"/> turns
 /// that into raylib's top-left origin. Valid between the backend's open and dispose; main thread only.
 /// </remarks>
 public sealed partial class RaylibGraphicsDevice : IGraphicsDevice
@@ -35,8 +35,16 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
 
     /// <summary>Loads what drawing needs once the window exists.</summary>
-    internal void Load() => LoadFonts();
+    internal void Load()
+    {
+        LoadFonts();
+        Load3D();
+    }
 
     /// <summary>Frees the native resources before the window closes.</summary>
-    internal void Unload() => UnloadFonts();
+    internal void Unload()
+    {
+        Unload3D();
+        UnloadFonts();
+    }
 }

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.RenderBench;
+
+// Usage: xvfb-run -a dotnet run -c Release --project bench/RenderBench [-- --screenshot PATH] [--frames N] [--window WxH] [--json PATH]
+string? screenshot = null, jsonPath = null;
+int frames = 600, width = 540, height = 960;
+const int warmup = 120;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--screenshot" when i + 1 < args.Length: screenshot = args[++i]; break;
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
+        case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height): i++; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RenderBench [--screenshot PATH] [--frames N] [--window WxH] [--json PATH]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "renderbench.json");
+
+(FrameStats Stats, double BytesPerFrame, int Gen0, SceneSnapshot Scene) engine;
+try
+{
+    engine = EngineRun.Run(warmup, frames, screenshot, width, height);
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"RenderBench needs a window: {e.Message} Run it under xvfb-run -a.");
+    return 3;
+}
+var bare = BareLoop.Run(engine.Scene, warmup, frames, width, height);
+double ratio = engine.Stats.MeanMs / bare.MeanMs;
+var scene = engine.Scene;
+int triangles = scene.MeshTriangles + scene.Quads * 2;
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine(string.Create(culture, $"RenderBench: a closed track with kerbs and barriers, {TrackScene.CarCount} cars with exhaust particles and trails, chase camera"));
+Console.WriteLine(string.Create(culture, $"{width}×{height} window, {frames} measured frames after {warmup} warm-up; {scene.Draws.Count} mesh draws, {scene.MeshTriangles:N0} mesh triangles + {scene.Quads:N0} quads = {triangles:N0} triangles ({RuntimeInformation.FrameworkDescription})"));
+Console.WriteLine();
+Console.WriteLine($"{"loop",-14}{"mean ms",10}{"p50 ms",10}{"p99 ms",10}{"fps",9}");
+foreach (var (name, s) in new[] { ("engine", engine.Stats), ("bare raylib", bare) })
+{
+    Console.WriteLine(string.Create(culture, $"{name,-14}{s.MeanMs,10:F3}{s.P50Ms,10:F3}{s.P99Ms,10:F3}{s.Fps,9:F0}"));
+}
+Console.WriteLine();
+Console.WriteLine(string.Create(culture, $"frame-time ratio engine / bare: {ratio:F2}"));
+Console.WriteLine(string.Create(culture, $"steady frame allocates {engine.BytesPerFrame:F1} bytes (target 0); gen-0 collections while measuring: {engine.Gen0}"));
+if (screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "renderbench",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    window = $"{width}x{height}",
+    frames,
+    meshDraws = scene.Draws.Count,
+    meshTriangles = scene.MeshTriangles,
+    quads = scene.Quads,
+    engine = engine.Stats,
+    bare,
+    ratio,
+    bytesPerFrame = engine.BytesPerFrame,
+    gen0Collections = engine.Gen0,
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return 0;
+
+static bool TryParseSize(string text, out int width, out int height)
+{
+    width = height = 0;
+    var parts = text.Split('x', 'X', '×');
+    return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width >= 160 && height >= 160;
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brelvane.Engine.Graphics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Brelvane.Engine.Core.Color;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+public sealed partial class RaylibGraphicsDevice
+{
+    /// <summary>Quads one draw can take: the size of the engine's batches.</summary>
+    private const int QuadRoom = 2048;
+
+    private Mesh _quads;
+
+    public unsafe void DrawQuads(ReadOnlySpan<QuadVertex> vertices, int texture, Graphics.BlendMode blend)
+    {
+        if (_shader is null) return;
+        _shader.SetLit(false);
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Raylib_cs.Color.White;
+        map->Texture = texture != 0 && _textures.TryGetValue(texture, out var t) ? t : _white;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        if (blend == Graphics.BlendMode.Additive) BeginBlendMode(Raylib_cs.BlendMode.Additive);
+
+        for (int start = 0; start + 4 <= vertices.Length; start += QuadRoom * 4)
+        {
+            int quads = Math.Min(QuadRoom, (vertices.Length - start) / 4);
+            WriteQuads(vertices.Slice(start, quads * 4));
+            var draw = _quads;
+            draw.TriangleCount = quads * 2;
+            Raylib_cs.Raylib.DrawMesh(draw, _material, Matrix4x4.Identity);
+        }
+
+        if (blend == Graphics.BlendMode.Additive) EndBlendMode();
+        Rlgl.EnableDepthMask();
+        GlSpace.CullEngineBackFaces();
+    }
+
+    private void WriteQuads(ReadOnlySpan<QuadVertex> vertices)
+    {
+        int n = vertices.Length;
+        var positions = _quads.VerticesAs<Vector3>();
+        var uvs = _quads.TexCoordsAs<Vector2>();
+        var colors = _quads.ColorsAs<byte>();
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            positions[i] = v.Position;
+            uvs[i] = v.Uv;
+            colors[i * 4] = EngineColor.ToByte(v.Color.R);
+            colors[i * 4 + 1] = EngineColor.ToByte(v.Color.G);
+            colors[i * 4 + 2] = EngineColor.ToByte(v.Color.B);
+            colors[i * 4 + 3] = EngineColor.ToByte(v.Color.A);
+        }
+        UpdateMeshBuffer(_quads, 0, (ReadOnlySpan<Vector3>)positions[..n], 0);
+        UpdateMeshBuffer(_quads, 1, (ReadOnlySpan<Vector2>)uvs[..n], 0);
+        UpdateMeshBuffer(_quads, 3, (ReadOnlySpan<byte>)colors[..(n * 4)], 0);
+    }
+
+    /// <summary>One dynamic mesh of <see cref="QuadRoom"/> quads whose corners are rewritten for every batch.</summary>
+    private void LoadQuadMesh()
+    {
+        _quads = new Mesh(QuadRoom * 4, QuadRoom * 2);
+        _quads.AllocVertices();
+        _quads.AllocTexCoords();
+        _quads.AllocNormals();
+        _quads.AllocColors();
+        _quads.AllocIndices();
+        _quads.NormalsAs<Vector3>().Fill(Vector3.UnitY);
+        var indices = _quads.IndicesAs<ushort>();
+        for (int q = 0; q < QuadRoom; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+        UploadMesh(ref _quads, true);
+    }
+
+    private void UnloadQuadMesh() => UnloadMesh(_quads);
+}
