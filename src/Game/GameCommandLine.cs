@@ -44,12 +44,19 @@ public static class GameCommandLine
         CustomParser = result => ParseNumber(result, "--seed", minimum: int.MinValue),
     };
 
+    private static readonly Option<string?> RemoteConfig = new("--remote-config")
+    {
+        Description = "Take remote configuration values from an http or https address or a JSON file (default: remote-config.json in the data folder, when present).",
+        HelpName = "URL|FILE",
+        CustomParser = ParseRemoteSource,
+    };
+
     /// <summary>The root command; its action runs the game with <paramref name="run"/>.</summary>
     public static RootCommand Create(Func<GameOptions, int> run)
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig,
         };
         root.Validators.Add(static result =>
         {
@@ -82,7 +89,18 @@ public static class GameCommandLine
         Window = parse.GetValue(Window),
         DataDirectory = parse.GetValue(DataDir),
         Seed = parse.GetValue(Seed),
+        RemoteConfigSource = parse.GetValue(RemoteConfig),
     };
+
+    private static string? ParseRemoteSource(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        bool otherScheme = Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile
+            && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps;
+        if (!string.IsNullOrWhiteSpace(text) && !otherScheme) return text;
+        result.AddError($"--remote-config expects an http or https address or a file; got '{text}'.");
+        return null;
+    }
 
     private static WindowSize? ParseWindow(ArgumentResult result)
     {

@@ -5,6 +5,7 @@ using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Input;
 using Brelvane.Engine.Platform;
 using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Services;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
@@ -62,6 +63,7 @@ public sealed class GameLauncher
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
         using var host = new GameHost(backend, BuildHostOptions(options));
         if (options.Seed is int seed) GameRandom.Seed(seed);
+        if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
         SceneBuildList.Register();
 
         bool captureFailed = false;

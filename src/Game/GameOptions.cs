@@ -18,4 +18,7 @@ public sealed record GameOptions
 
     /// <summary>Seed of the game's random generator, for repeatable runs.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Where remote configuration values come from (an http or https address, or a file); null for the data folder's file.</summary>
+    public string? RemoteConfigSource { get; init; }
 }

@@ -29,6 +29,7 @@ public class CommandLineTests
     [InlineData("--seed x", "--seed expects a whole number; got 'x'.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--fast", "'--fast'")]
+    [InlineData("--remote-config ftp://example.com/values.json", "--remote-config expects an http or https address or a file; got 'ftp://example.com/values.json'.")]
     public void BadInput_IsExplained_AndNothingRuns(string args, string message)
     {
         var errors = new StringWriter();
@@ -40,6 +41,21 @@ public class CommandLineTests
         Assert.False(ran);
         Assert.Contains(message, errors.ToString());
         Assert.Contains("--help", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/values")]
+    [InlineData("https://config.example.com/brelvane.json")]
+    [InlineData("remote-config.json")]
+    [InlineData("/srv/brelvane/values.json")]
+    public void RemoteConfig_TakesAnHttpAddressOrAFile(string source)
+    {
+        GameOptions? seen = null;
+
+        int code = GameCommandLine.Invoke(["--remote-config", source], options => { seen = options; return 0; });
+
+        Assert.Equal(0, code);
+        Assert.Equal(source, seen!.RemoteConfigSource);
     }
 
     [Theory]

@@ -40,6 +40,16 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void RemoteConfig_IsTheRunsSourceOfRemoteValues()
+    {
+        string file = Path.Combine(_dataDir, "values.json");
+
+        new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = _dataDir, RemoteConfigSource = file });
+
+        Assert.Equal(file, Brelvane.Engine.Services.RemoteConfigClient.Source);
+    }
+
+    [Fact]
     public void Seed_MakesRunsRepeat()
     {
         float First()
