@@ -27,6 +27,17 @@ public class GeometryXTests
 
         Assert.Equal(new Color(1f, 128f / 255f, 0f, 1f), c);
         Assert.Equal(new Color(0f, 0f, 1f, 0.3f), new Color(1, 1, 1, 0.3f).WithColor(Color.Blue));
+        Assert.Equal(new Color(1f, 0f, 0f, 0.2f), ColorX.WithAlpha(Color.Red, 0.2f));
+    }
+
+    [Fact]
+    public void ToTexture2D_FillsEveryPixel()
+    {
+        var texture = Color.FromBytes(10, 200, 30).ToTexture2D(3, 2);
+
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 3; x++) Assert.Equal(Color.FromBytes(10, 200, 30), texture.GetPixel(x, y));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Rendering;
 
 namespace BrelvaneTools.Core.Extensions;
 
@@ -17,6 +18,18 @@ public static class ColorX
     public static Color WithColor(this Color colorA, Color colorB) => new(colorB.R, colorB.G, colorB.B, colorA.A);
 
     public static Color WithAlpha(Color color, float alpha) => color with { A = alpha };
+
+    /// <summary>A new <paramref name="width"/> × <paramref name="height"/> texture filled with the colour.</summary>
+    public static Texture ToTexture2D(this Color color, int width, int height)
+    {
+        var texture = new Texture(width, height, "Color " + color.ToHex());
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++) texture.SetPixel(x, y, color);
+        }
+        texture.Apply();
+        return texture;
+    }
 
     private static float Channel(string s, int start) =>
         byte.Parse(s.AsSpan(start, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;

@@ -13,12 +13,12 @@ public class PlayerSave : SaveData
     protected override void OnBeforeSave()
     {
         base.OnBeforeSave();
-        saveFileConfig = saveConfig;
+        saveFileConfig = saveConfig ??= new FileConfiguration();
     }
 
     protected override void OnBeforeLoad()
     {
         base.OnBeforeLoad();
-        saveFileConfig = saveConfig;
+        saveFileConfig = saveConfig ??= new FileConfiguration();
     }
 }

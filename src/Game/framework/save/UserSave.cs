@@ -20,12 +20,12 @@ public class UserSave : SaveData
     protected override void OnBeforeSave()
     {
         base.OnBeforeSave();
-        saveFileConfig = saveConfig;
+        saveFileConfig = saveConfig ??= new FileConfiguration();
     }
 
     protected override void OnBeforeLoad()
     {
         base.OnBeforeLoad();
-        saveFileConfig = saveConfig;
+        saveFileConfig = saveConfig ??= new FileConfiguration();
     }
 }

@@ -75,7 +75,7 @@ public sealed class UserTracker : Singleton<UserTracker>
     {
         var user = SaveMaster.Instance?.GetSave<UserSave>();
         if (user is null) return false;
-        user.LastTimePlayed.Set(DateTime.Now);
+        (user.LastTimePlayed ??= new SerializedDate()).Set(DateTime.Now);
         return user.Save();
     }
 
