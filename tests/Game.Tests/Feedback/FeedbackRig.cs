@@ -1,0 +1,76 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Physics;
+using Brelvane.Engine.Rendering;
+
+namespace Brelvane.Game.Tests.Feedback;
+
+/// <summary>A bare car: a weightless body without gravity facing +Z, with a feedback wired to one of each effect.</summary>
+public sealed class FeedbackRig
+{
+    public FeedbackRig()
+    {
+        Car = SceneObject.Create("car");
+        Car.SetActive(false);
+        Body = Rigid(Car);
+        var bodyObject = SceneObject.Create("body", Car.Transform);
+        var wheel = SceneObject.Create("wheel", Car.Transform);
+        Wheel = wheel.AddComponent<WheelScript>();
+        GroundTrail = SceneObject.Create("ground trail", wheel.Transform).AddComponent<TrailRenderer>();
+        SnowTrail = SceneObject.Create("snow trail", wheel.Transform).AddComponent<TrailRenderer>();
+        Wheel.SetTrails(GroundTrail, SnowTrail);
+        Smoke = Effect("smoke");
+        Snow = Effect("snow");
+        Flames = Effect("flames");
+        Glow = Effect("glow");
+        Speed = Effect("speed");
+        RearTrail = SceneObject.Create("rear trail", bodyObject.Transform).AddComponent<TrailRenderer>();
+        Feedback = Car.AddComponent<CarFeedback>();
+        Feedback.SetParts(new CarFeedbackParts
+        {
+            Body = bodyObject.Transform,
+            LeftWheel = wheel.Transform,
+            Wheels = [wheel.Transform],
+            WheelTrails = [Wheel],
+            WheelSmoke = [Smoke],
+            SnowParticles = [Snow],
+            Flames = [Flames],
+            RearLightGlow = [Glow],
+            RearLightTrails = [RearTrail],
+            SpeedTrail = Speed,
+        });
+        Car.SetActive(true);
+    }
+
+    public SceneObject Car { get; }
+    public Rigidbody Body { get; }
+    public CarFeedback Feedback { get; }
+    public WheelScript Wheel { get; }
+    public TrailRenderer GroundTrail { get; }
+    public TrailRenderer SnowTrail { get; }
+    public TrailRenderer RearTrail { get; }
+    public ParticleSystem Smoke { get; }
+    public ParticleSystem Snow { get; }
+    public ParticleSystem Flames { get; }
+    public ParticleSystem Glow { get; }
+    public ParticleSystem Speed { get; }
+
+    /// <summary>Travel at <paramref name="speed"/>, <paramref name="degrees"/> to the right of the heading.</summary>
+    public void Travel(float speed, float degrees) =>
+        Body.Velocity = Vector3.Transform(Vector3.UnitZ, Rotations.AngleAxis(degrees, Vector3.UnitY)) * speed;
+
+    private ParticleSystem Effect(string name)
+    {
+        var system = SceneObject.Create(name, Car.Transform).AddComponent<ParticleSystem>();
+        system.PlayOnEnable = false;
+        return system;
+    }
+
+    private static Rigidbody Rigid(SceneObject car)
+    {
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        return body;
+    }
+}
