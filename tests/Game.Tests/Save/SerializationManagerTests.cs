@@ -166,6 +166,21 @@ public class SerializationManagerTests
     }
 
     [Fact]
+    public void Create_AndDelete_UseTheDataFolder()
+    {
+        using var run = new FrameworkRunScope();
+        var store = SaveData.Create<StoreSave>("slot");
+        store.SetData("g", "v");
+
+        Assert.True(store.Save());
+        Assert.Equal("""{"_version":0,"datas":[{"guid":"g","value":"v"}]}""", File.ReadAllText(run.File("slot.save")));
+        store.Delete();
+        Assert.False(File.Exists(run.File("slot.save")));
+        store.Delete();
+        Assert.Empty(run.Log);
+    }
+
+    [Fact]
     public void SerializedDate_RoundTrips_AndFallsBackToNowOnBadText()
     {
         using var run = new FrameworkRunScope();
