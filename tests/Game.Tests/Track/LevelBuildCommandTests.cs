@@ -69,6 +69,8 @@ public sealed class LevelBuildCommandTests : IDisposable
     [Theory]
     [InlineData("""{"baseLevel": "base.json", "pieces": ["straight-100", "hairpin-right-r30", "straight-80", "hairpin-right-r30"]}""",
         "recipe.json: the chain is open: its end is 20 units from its start")]
+    [InlineData("""{"baseLevel": "base.json", "level": {"props": []}, "pieces": ["straight-100", "hairpin-right-r8", "straight-100", "hairpin-right-r8"]}""",
+        "recipe.json: the road comes within 16 units of itself (it needs 20)")]
     [InlineData("""{"baseLevel": "base.json", "pieces": OVAL}""",
         "built.json: field 'props[0].position': stands 0 from the road's centre line")]
     [InlineData("""{"baseLevel": "base.json", "level": {"laps": "many"}, "pieces": OVAL}""", "recipe.json: field 'level.laps': expected a number")]

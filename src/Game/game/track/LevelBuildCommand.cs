@@ -43,6 +43,11 @@ public static class LevelBuildCommand
         level.road.points = chain.Points;
         level.road.pieces = [.. recipe.pieces];
         level.road.closed = true;
+        if (RoadClearance.FindOverlap(level.road) is { } overlap)
+        {
+            errors.WriteLine($"{recipePath}: {overlap}");
+            return 1;
+        }
         int listed = level.props.Count;
         int asked = 0;
         foreach (var rule in recipe.scatter) asked += rule.count;
