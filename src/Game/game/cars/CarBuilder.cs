@@ -1,0 +1,44 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Physics;
+using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Splines;
+
+/// <summary>Builds a race car: its body on the cars' layer, its driver, its lap counter and its feedback.</summary>
+public static class CarBuilder
+{
+    /// <summary>Extents of the car's collision box.</summary>
+    public static readonly Vector3 BodySize = new(1.8f, 0.8f, 3.8f);
+
+    /// <summary>The box sits a little below the car's origin, so the origin rides just above the ground and the ground ray starts outside it.</summary>
+    public static readonly Vector3 BodyCenter = new(0f, 0.3f, 0f);
+
+    /// <summary>Makes a car at <paramref name="position"/> facing <paramref name="forward"/>, driving <paramref name="line"/> and ranked on <paramref name="road"/>.</summary>
+    public static CarController Build(Scene scene, CarData data, SplinePath line, SplinePath road, Vector3 position, Vector3 forward, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        bool player = data.driver == CarData.Player;
+        var root = scene.CreateObject(player ? "Player Car" : "Car " + data.name, parent);
+        root.Layer = CarController.CarLayer;
+        root.SetActive(false);
+        root.Transform.SetPositionAndRotation(position, Rotations.LookRotation(forward, Vector3.UnitY));
+
+        var rb = root.AddComponent<Rigidbody>();
+        rb.FreezeRotation = true;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = BodySize;
+        box.Center = BodyCenter;
+
+        root.AddComponent<CarFeedback>();
+        CarController controller = player ? root.AddComponent<PlayerCar>() : root.AddComponent<OpponentCar>();
+        controller.SetUp(rb, line);
+        controller.ApplyTuning(data.tuning);
+        if (controller is OpponentCar opponent) opponent.ApplyProfile(data.profile);
+
+        var lapCounter = root.AddComponent<CarPosition>();
+        lapCounter.RoadSpline = road;
+        lapCounter.Profile = new ProfileData { Name = data.name, Flag = data.flag };
+        root.SetActive(true);
+        return controller;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Physics;
+
+public partial class CarController
+{
+    private const float Epsilon = 1e-5f;
+
+    private bool _wasAccelerating;
+    private bool _wasDecelerating;
+
+    /// <summary>Whether the last ground check found ground below the car.</summary>
+    public bool OnTheGround => _onTheGround;
+
+    protected override void OnPhysicsStep()
+    {
+        if (!_raceStarted || _rb is null || _spline is null) return;
+        if (StateManager.Instance is not { } states || states.CurrentState == GameState.MENU) return;
+
+        var line = _spline.Spline;
+        var position = _rb.Position;
+        float step = Time.DeltaTime;
+
+        float tf = line.GetNearestRelativePosition(position, SplinePos);
+        SplinePos = tf;
+        var onLine = line.GetPosition(tf);
+        float tf2 = line.GetNearestRelativePosition(onLine, tf);
+        var tangent = line.GetTangent(tf2);
+
+        float distance = Vector3.Distance(position, onLine);
+        float pull = _toSplineCurve.Evaluate(distance / maxDistanceToSpline);
+        var toLine = distance > Epsilon ? (onLine - position) / distance : Vector3.Zero;
+
+        var velocity = _rb.Velocity;
+        float speed = velocity.Length();
+        float ratio = _maxSpeed > 0f ? speed / _maxSpeed : 0f;
+        float gain = _accelerationCurve.Evaluate(ratio);
+        var travel = speed > Epsilon ? velocity / speed : Vector3.Zero;
+
+        var aim = tangent + pull * _toSplineHelperFactor * toLine;
+        float aimLength = aim.Length();
+        var aimUnit = aimLength > Epsilon ? aim / aimLength : Vector3.Zero;
+
+        float directionTime = IsTouch
+            ? ratio * (_accInertiaBuffer + _otherGroundAdditionner)
+            : _decInertiaBuffer + _otherGroundAdditionner;
+        _currentDirection = Smoothing.SmoothDamp(travel, aimUnit, ref smoothVelocity, directionTime, step);
+
+        float speedTime = IsTouch ? _torqueMultiplier * gain * _accelerationTime : ratio * _decelerationTime;
+        _currentSpeed = Smoothing.SmoothDamp(speed, _desiredSpeed, ref _speedRef, speedTime, step);
+
+        Movement(onLine, aim, speed);
+        CheckGround();
+    }
+
+    /// <summary>Writes the smoothed travel into the rigid body and turns it towards <paramref name="dir"/>.</summary>
+    protected virtual void Movement(Vector3 _splinePos, Vector3 dir, float rbMagnitude)
+    {
+        var rb = _rb!;
+        float s = _currentSpeed * _dragMultiplicator;
+        float vertical = rb.Position.Y > _splinePos.Y ? -gravity * Time.DeltaTime : s * _currentDirection.Y;
+        var velocity = new Vector3(_currentDirection.X * s, vertical, _currentDirection.Z * s);
+        rb.Velocity = velocity;
+
+        float b = velocity.Length();
+        IsAccelerating = b > rbMagnitude;
+        IsDecelerating = b < rbMagnitude;
+        if (IsAccelerating && !_wasAccelerating) AccelerationTriggerEvent();
+        if (IsDecelerating && !_wasDecelerating) DecelerationTriggerEvent();
+        _wasAccelerating = IsAccelerating;
+        _wasDecelerating = IsDecelerating;
+
+        float half = _maxSpeed * 0.5f;
+        if (_reachedMaxSpeed && b < half) _reachedMaxSpeed = false;
+        else if (!_reachedMaxSpeed && b >= half)
+        {
+            _reachedMaxSpeed = true;
+            _onMaxSpeedReachedEvent?.Invoke();
+        }
+
+        // A zero aim has no look rotation; the car keeps its last target.
+        if (dir.LengthSquared() > Epsilon * Epsilon) _desiredRot = Rotations.LookRotation(dir, Vector3.UnitY);
+        rb.Rotation = Quaternion.Slerp(rb.Rotation, _desiredRot, RotationBlend);
+    }
+
+    /// <summary>Looks for ground straight below the car.</summary>
+    protected virtual void CheckGround() =>
+        _onTheGround = Physics.Raycast(Transform.Position, -Vector3.UnitY, GroundCheckDistance, GroundMask);
+}

@@ -1,0 +1,98 @@
+using Brelvane.Engine.Cameras;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Haptics;
+using BrelvaneTools.TouchInput;
+
+/// <summary>The player's driver: the finger sets the target speed, and the speed widens the chase camera's view.</summary>
+public class PlayerCar : CarController
+{
+    private const float FovSmoothTime = 0.2f;
+
+    [Serialized] private VirtualCamera? _cam;
+    [Serialized] private float _basicCamFov = 55f;
+    [Serialized] private float _speedCamFov = 72f;
+
+    private float _speedFov;
+    private float _currentFov;
+    private float _fovRef;
+    private TouchManager? _touches;
+
+    public PlayerCar() => _isPlayer = true;
+
+    /// <summary>The chase camera whose field of view follows the speed.</summary>
+    public VirtualCamera? Cam
+    {
+        get => _cam;
+        set => _cam = value;
+    }
+
+    public float CurrentFov => _currentFov;
+
+    /// <summary>Sets the chase camera's field of view at standstill and at top speed, in degrees.</summary>
+    public void SetFovRange(float basicCamFov, float speedCamFov)
+    {
+        _basicCamFov = basicCamFov;
+        _speedCamFov = speedCamFov;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (_rb != null) _desiredRot = _rb.Rotation;
+        if (_cam != null) _cam.FieldOfView = _basicCamFov;
+        _touches = TouchInputHandler.TOUCH_MANAGER;
+        _touches.OnTouchDown += TouchDown;
+        _touches.OnTouchHeld += TouchHeld;
+        _touches.OnTouchUp += TouchUp;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_touches != null)
+        {
+            _touches.OnTouchDown -= TouchDown;
+            _touches.OnTouchHeld -= TouchHeld;
+            _touches.OnTouchUp -= TouchUp;
+            _touches = null;
+        }
+        base.OnDestroy();
+    }
+
+    protected override void OnUpdate()
+    {
+        float speed = _rb != null ? _rb.Velocity.Length() : 0f;
+        float share = _maxSpeed > 0f ? speed / _maxSpeed : 0f;
+        _speedFov = _basicCamFov + share * (_speedCamFov - _basicCamFov);
+        if (_cam == null) return;
+        _currentFov = Smoothing.SmoothDamp(_cam.FieldOfView, _speedFov, ref _fovRef, FovSmoothTime, Time.DeltaTime);
+        _cam.FieldOfView = _currentFov;
+    }
+
+    private bool Driving => _raceStarted && StateManager.Instance is { CurrentState: GameState.GAME };
+
+    private void TouchDown(FingerTouch finger)
+    {
+        if (!Driving || !_onTheGround) return;
+        Haptics.Play(HapticPattern.Light);
+        IsTouch = true;
+        _desiredSpeed = _maxSpeed;
+        TorqueTriggerEvent();
+    }
+
+    private void TouchHeld(FingerTouch finger)
+    {
+        if (!Driving || IsTouch) return;
+        IsTouch = true;
+        _desiredSpeed = _maxSpeed;
+        TorqueTriggerEvent();
+    }
+
+    private void TouchUp(FingerTouch finger)
+    {
+        if (!Driving) return;
+        IsTouch = false;
+        _reachedMaxSpeed = false;
+        _desiredSpeed = _basicSpeed;
+        BrakeTriggerEvent();
+    }
+}

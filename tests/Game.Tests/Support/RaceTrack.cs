@@ -1,0 +1,144 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Physics;
+using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Splines;
+using BrelvaneTools.TouchInput;
+
+namespace Brelvane.Game.Tests.Support;
+
+/// <summary>
+/// A small closed stadium track built for a test on its own framework run: flat ground on the ground layer, the road
+/// spline (relative 0 at the goal line, driven +Z along the right-hand straight, then left round the far bend), the
+/// level's conductor with its dashboard and goal gate, and cars placed on it.
+/// </summary>
+public sealed class RaceTrack : IDisposable
+{
+    public const float HalfStraight = 30f;
+    public const float BendRadius = 20f;
+
+    public RaceTrack(int laps = 3, int rankingRows = 8)
+    {
+        Run = new FrameworkRunScope();
+        Scene = SceneManager.ActiveScene;
+        var ground = Scene.CreateObject("Ground");
+        ground.Layer = CarController.GroundLayer;
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        Road = Stadium("Road", 0f);
+
+        var input = Scene.CreateObject("Touch Input").AddComponent<TouchInputHandler>();
+        input.SetActive(true);
+
+        var levelObject = Scene.CreateObject("Level");
+        levelObject.SetActive(false);
+        Level = levelObject.AddComponent<LevelScript>();
+        Dashboard = levelObject.AddComponent<DashBoard>();
+        Goal = Scene.CreateObject("Goal").AddComponent<GoalLine>();
+        TutoLine = Scene.CreateObject("Guide Line");
+        Ranking = new RankingData[rankingRows];
+        for (int i = 0; i < rankingRows; i++) Ranking[i] = new RankingData { Rank = i + 1, SuffixTxt = i == 0 ? "st" : "th" };
+        _laps = laps;
+        levelObject.SetActive(true);
+    }
+
+    private readonly int _laps;
+
+    public FrameworkRunScope Run { get; }
+
+    public Brelvane.Engine.Hosting.GameHost Host => Run.Host;
+
+    public Scene Scene { get; }
+
+    public SplinePath Road { get; }
+
+    public LevelScript Level { get; }
+
+    public DashBoard Dashboard { get; }
+
+    public GoalLine Goal { get; }
+
+    public SceneObject TutoLine { get; }
+
+    public RankingData[] Ranking { get; }
+
+    public List<CarController> Cars { get; } = [];
+
+    public PlayerCar? Player { get; private set; }
+
+    public StateManager States => StateManager.Instance!;
+
+    /// <summary>Seconds of game time in whole 0.02 s frames.</summary>
+    public static int Frames(float seconds) => (int)MathF.Round(seconds / 0.02f);
+
+    /// <summary>A closed stadium line <paramref name="offset"/> units to the right of the road's centre line.</summary>
+    public SplinePath Stadium(string name, float offset, float height = 0f)
+    {
+        var path = Scene.CreateObject(name).AddComponent<SplinePath>();
+        path.Closed = true;
+        float x = HalfStraight, r = BendRadius + offset;
+        // Right-hand straight driven +Z, far bend round to the left, back down the left-hand straight, near bend.
+        AddPoint(path, new Vector3(r, height, 0f));
+        AddPoint(path, new Vector3(r, height, x));
+        AddPoint(path, new Vector3(r * 0.7071f, height, x + r * 0.7071f));
+        AddPoint(path, new Vector3(0f, height, x + r));
+        AddPoint(path, new Vector3(-r * 0.7071f, height, x + r * 0.7071f));
+        AddPoint(path, new Vector3(-r, height, x));
+        AddPoint(path, new Vector3(-r, height, -x));
+        AddPoint(path, new Vector3(-r * 0.7071f, height, -x - r * 0.7071f));
+        AddPoint(path, new Vector3(0f, height, -x - r));
+        AddPoint(path, new Vector3(r * 0.7071f, height, -x - r * 0.7071f));
+        AddPoint(path, new Vector3(r, height, -x));
+        return path;
+    }
+
+    /// <summary>Adds a car on <paramref name="line"/> (the road when null) at road position <paramref name="at"/>, facing along the road.</summary>
+    public T AddCar<T>(float at, CarData? data = null, SplinePath? line = null, float lift = 0.1f) where T : CarController
+    {
+        bool player = typeof(T) == typeof(PlayerCar);
+        data ??= new CarData();
+        data.driver = player ? CarData.Player : CarData.Opponent;
+        if (string.IsNullOrEmpty(data.name)) data.name = player ? "Player" : "Rival " + Cars.Count;
+        line ??= Road;
+        var spot = Road.GetPosition(at);
+        var onLine = line.GetPosition(line.GetNearestRelativePosition(spot));
+        var car = CarBuilder.Build(Scene, data, line, Road, onLine + new Vector3(0f, lift, 0f), Road.GetTangent(at));
+        Cars.Add(car);
+        if (car is PlayerCar p) Player = p;
+        return (T)car;
+    }
+
+    /// <summary>Hands the cars, the ranking and the gate to the conductor, as the level's builder does.</summary>
+    public void Configure()
+    {
+        var positions = new CarPosition[Cars.Count];
+        for (int i = 0; i < Cars.Count; i++) positions[i] = Cars[i].GetComponent<CarPosition>()!;
+        Dashboard.Cars = positions;
+        Level.Configure(_laps, Ranking, Goal, Player, TutoLine);
+    }
+
+    /// <summary>Configures, lets every component start, then enters the race state, which launches the race.</summary>
+    public void StartRace()
+    {
+        Configure();
+        Host.Step();
+        States.ChangeState(GameState.GAME);
+    }
+
+    /// <summary>Moves a car to a road position at once, as if it had driven there.</summary>
+    public void Teleport(CarController car, float at)
+    {
+        var rb = car.CarRb!;
+        rb.Position = Road.GetPosition(at) + new Vector3(0f, 0.1f, 0f);
+        rb.Velocity = Vector3.Zero;
+    }
+
+    private static void AddPoint(SplinePath path, Vector3 position)
+    {
+        var point = path.SceneObject.Scene.CreateObject("Point", path.Transform);
+        point.Transform.Position = position;
+        point.AddComponent<SplineControlPoint>();
+    }
+
+    public void Dispose() => Run.Dispose();
+}
