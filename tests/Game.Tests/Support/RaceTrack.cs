@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brelvane.Engine.Backends.Headless;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Input;
 using Brelvane.Engine.Physics;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.Splines;
@@ -111,9 +113,12 @@ public sealed class RaceTrack : IDisposable
     /// <summary>Hands the cars, the ranking and the gate to the conductor, as the level's builder does.</summary>
     public void Configure()
     {
-        var positions = new CarPosition[Cars.Count];
-        for (int i = 0; i < Cars.Count; i++) positions[i] = Cars[i].GetComponent<CarPosition>()!;
-        Dashboard.Cars = positions;
+        if (Cars.Count > 0)
+        {
+            var positions = new CarPosition[Cars.Count];
+            for (int i = 0; i < Cars.Count; i++) positions[i] = Cars[i].GetComponent<CarPosition>()!;
+            Dashboard.Cars = positions;
+        }
         Level.Configure(_laps, Ranking, Goal, Player, TutoLine);
     }
 
@@ -123,6 +128,29 @@ public sealed class RaceTrack : IDisposable
         Configure();
         Host.Step();
         States.ChangeState(GameState.GAME);
+    }
+
+    /// <summary>Enters the race state without its launch, as while the countdown runs.</summary>
+    public void EnterRaceWithoutLaunch()
+    {
+        Configure();
+        Host.Step();
+        States.OnGameStateChanged -= Level.GameStateChanged;
+        States.ChangeState(GameState.GAME);
+        Level.Dashboard!.InitDashBoard(Level.MaxLap);
+        States.OnGameStateChanged += Level.GameStateChanged;
+    }
+
+    /// <summary>The scripted finger of this run.</summary>
+    public ScriptedInput Script => ((HeadlessBackend)Host.Backend).Script;
+
+    /// <summary>Drives a car over the goal line by moving it: just before it for a frame, then just after it for a frame.</summary>
+    public void Cross(CarController car)
+    {
+        Teleport(car, 0.995f);
+        Host.Step();
+        Teleport(car, 0.005f);
+        Host.Step();
     }
 
     /// <summary>Moves a car to a road position at once, as if it had driven there.</summary>

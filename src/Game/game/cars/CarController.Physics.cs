@@ -8,6 +8,7 @@ public partial class CarController
 
     private bool _wasAccelerating;
     private bool _wasDecelerating;
+    private bool _lineLocated;
 
     /// <summary>Whether the last ground check found ground below the car.</summary>
     public bool OnTheGround => _onTheGround;
@@ -21,7 +22,9 @@ public partial class CarController
         var position = _rb.Position;
         float step = Time.DeltaTime;
 
-        float tf = line.GetNearestRelativePosition(position, SplinePos);
+        // The warm search follows the car along its line; the first one must look everywhere.
+        float tf = _lineLocated ? line.GetNearestRelativePosition(position, SplinePos) : line.GetNearestRelativePosition(position);
+        _lineLocated = true;
         SplinePos = tf;
         var onLine = line.GetPosition(tf);
         float tf2 = line.GetNearestRelativePosition(onLine, tf);

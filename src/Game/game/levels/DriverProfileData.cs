@@ -4,8 +4,12 @@ public sealed class DriverProfileData
 {
     public float splineAnticipation = 0.05f;
 
-    /// <summary>Alignment (0…1) between the car's heading and its line ahead at or below which it brakes; higher brakes more often.</summary>
-    public float anticipationAngle = 0.8f;
+    /// <summary>
+    /// How far (0…1: one minus the alignment of the car's heading with the direction to its line's point
+    /// <see cref="splineAnticipation"/> ahead) the line may turn away before the driver brakes: lower brakes earlier
+    /// and more often, 1 never. A bend of 15° ahead is about 0.03, 25° about 0.1.
+    /// </summary>
+    public float anticipationAngle = 0.05f;
     public float brakeTimer = 1.5f;
     public float distFromPlayerMin = -0.2f;
     public float distFromPlayerMax = 0.2f;

@@ -19,6 +19,7 @@ public class CarPosition : Component
     private float _roadSplinePos;
     private float _currentPos;
     public bool newlap;
+    private bool _located;
     private Action<CarPosition>? _lapCounted;
     private Action<int>? _rankChanged;
 
@@ -74,7 +75,11 @@ public class CarPosition : Component
     protected override void OnUpdate()
     {
         if (_roadSpline is null || StateManager.Instance is not { CurrentState: GameState.GAME }) return;
-        float x = _roadSpline.GetNearestRelativePosition(Transform.Position, _roadSplinePos);
+        // The warm search follows the car along the road; the first one must look everywhere.
+        float x = _located
+            ? _roadSpline.GetNearestRelativePosition(Transform.Position, _roadSplinePos)
+            : _roadSpline.GetNearestRelativePosition(Transform.Position);
+        _located = true;
         _roadSplinePos = x;
         if ((x > 1f - WrapBand || x < WrapBand) && x < _currentPos && !newlap) IncreaseLap();
         _currentPos = _roadSplinePos;

@@ -1,6 +1,8 @@
 using Brelvane.Engine.Core;
 
 /// <summary>The live ranking of the level's cars, by lap then by distance along the road.</summary>
+/// <remarks>Updates after the ordinary components, so it ranks the positions the cars measured this frame.</remarks>
+[ExecutionOrder(10)]
 public class DashBoard : Component
 {
     [Serialized] private CarPosition[] _cars = [];
