@@ -33,6 +33,8 @@ public class CarHitTests
         var front = track.AddCar<OpponentCar>(0.08f, new CarData { tuning = { hitCarFrictionDrag = 0.4f } });
         float gap = CarBuilder.BodySize.Z - 0.05f;
         var rearAt = track.Road.GetNearestRelativePosition(front.Transform.Position - front.Transform.Forward * gap);
+        // The framework drops pulses within 0.1 s of the last one, the start of the run included.
+        track.Host.Step(RaceTrack.Frames(0.2f));
         CarController rear = rearIsPlayer ? track.AddCar<PlayerCar>(rearAt) : track.AddCar<OpponentCar>(rearAt);
         int frontHits = 0, rearHits = 0;
         float frontDrag = 0f, rearDrag = 0f;
@@ -70,7 +72,7 @@ public class CarHitTests
         var car = track.AddCar<PlayerCar>(0.05f);
         int hits = 0;
         car.OnHitEvent += _ => hits++;
-        track.Host.Step(2);
+        track.Host.Step(RaceTrack.Frames(0.2f));
         Block(track, car, new Vector3(1.3f, 0.3f, 0f), Side);
         track.Host.Step();
         track.Host.Step(RaceTrack.Frames(0.2f));

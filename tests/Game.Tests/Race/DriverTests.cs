@@ -38,7 +38,7 @@ public class DriverTests
         using var track = new RaceTrack();
         var car = track.AddCar<PlayerCar>(0.02f, lift: airborne ? 3f : 0.1f);
         track.StartRace();
-        track.Host.Step(2);
+        track.Host.Step(RaceTrack.Frames(0.2f));
         Assert.Equal(!airborne, car.OnTheGround);
 
         track.Script.PressMouse(Centre);

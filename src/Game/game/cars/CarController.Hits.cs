@@ -13,7 +13,7 @@ public partial class CarController
         if (_alreadyHit) return;
         _alreadyHit = true;
         if (collision.ContactCount > 0) _lastHit = collision.GetContact(0);
-        if (_isPlayer) Haptics.Play(HapticPattern.Light);
+        if (_isPlayer) BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
 
         bool slowed = false;
         if (layer == CarLayer)

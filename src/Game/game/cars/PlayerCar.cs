@@ -73,7 +73,7 @@ public class PlayerCar : CarController
     private void TouchDown(FingerTouch finger)
     {
         if (!Driving || !_onTheGround) return;
-        Haptics.Play(HapticPattern.Light);
+        BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
         IsTouch = true;
         _desiredSpeed = _maxSpeed;
         TorqueTriggerEvent();

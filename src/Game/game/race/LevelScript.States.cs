@@ -23,8 +23,13 @@ public sealed partial class LevelScript
                 LaunchUntilCountdownExists();
                 break;
             case GameState.SUCCESS:
+                AdvanceLevel();
+                AnalyticsService.OnLevelSuccess();
+                _raceEnded?.Invoke(gameState);
+                break;
             case GameState.FAIL:
                 AdvanceLevel();
+                AnalyticsService.OnLevelFail();
                 _raceEnded?.Invoke(gameState);
                 break;
         }

@@ -1,6 +1,8 @@
 using Brelvane.Engine.Core;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
+using BrelvaneTools.RemoteConfigs;
+using VornSDK;
 
 /// <summary>The level's conductor: reacts to the game states, launches and ends the race, and shows the guide line by cohort.</summary>
 [Singleton(DontDestroyOnLoadMode.Disable, MultipleInstanceMode.Replace, AutoCreateMode.Disable, DestroyMode.SceneObject)]
@@ -9,8 +11,11 @@ public sealed partial class LevelScript : Singleton<LevelScript>
     public const string LineCohortKey = "LineCohort";
     public const string LineCohortDescription = "select A/B test Line on Ground 0 = always show, 1= show 1 turn, 2 = not show";
     private const float RemoteConfigDelay = 0.5f;
+    private const string PlayerDataEvent = "player_data";
+    private static readonly Dictionary<string, object> EmptyValues = [];
 
     /// <summary>Cohort of the guide-line test: 0 always shown, 1 hidden from lap 2, 2 never shown.</summary>
+    [RemoteConfig(LineCohortKey, LineCohortDescription)]
     public static int lineCohort;
 
     [Serialized] private int _maximumLap = 3;
@@ -106,7 +111,11 @@ public sealed partial class LevelScript : Singleton<LevelScript>
         if (_tutoSpline.Exists()) _tutoSpline.SetActive(lineCohort != 2);
     }
 
+    [OnRemoteConfigsUpdated]
     public static void OnRemoteConfigsUpdated() => _onUpdateRemoteConfig?.Invoke();
+
+    /// <summary>Sends the "player_data" custom event with no values; <paramref name="endType"/> is not used.</summary>
+    public void SendData(string endType) => VornAnalytics.SendCustomEvent(PlayerDataEvent, EmptyValues);
 
     protected override void OnStart()
     {
