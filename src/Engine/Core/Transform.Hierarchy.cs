@@ -44,8 +44,12 @@ public partial class Transform
         }
         _worldDirty = false;
         MarkDirty();
+        OnParentChanged(keepWorld);
         Lifecycle.RefreshActivation(SceneObject);
     }
+
+    /// <summary>Called after the parent changed, before activation follows the new parent.</summary>
+    protected virtual void OnParentChanged(bool keptWorld) { }
 
     public int GetSiblingIndex()
     {

@@ -27,4 +27,7 @@ public interface IGraphicsDevice
 
     /// <summary>The device's 3D drawing, or null where nothing is drawn in 3D.</summary>
     IRenderDevice3D? Device3D => null;
+
+    /// <summary>The device's interface drawing, or null where the interface is not drawn.</summary>
+    IUiRenderer? Ui => null;
 }

@@ -1,0 +1,71 @@
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Graphics;
+
+namespace Brelvane.Engine.UI;
+
+/// <summary>An RGBA image held in memory and sent to the renderer the first time it is drawn.</summary>
+/// <remarks>Pixels are 8 bits per channel, rows from the top. Changing pixels after the first draw needs <see cref="MarkChanged"/>.</remarks>
+public sealed class UiTexture
+{
+    private readonly byte[] _pixels;
+    private IUiRenderer? _uploadedTo;
+    private int _handle;
+    private bool _changed;
+
+    public UiTexture(string name, int width, int height, byte[]? pixels = null, bool smooth = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (pixels != null && pixels.Length != width * height * 4)
+            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {pixels.Length}.", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Smooth = smooth;
+        _pixels = pixels ?? new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Filtered smoothly when scaled (true) or with hard pixel edges.</summary>
+    public bool Smooth { get; }
+
+    /// <summary>The pixels, RGBA, rows from the top.</summary>
+    public Span<byte> Pixels => _pixels;
+
+    /// <summary>Opacity 0…1 of the pixel at (<paramref name="x"/>, <paramref name="y"/>), counted from the bottom-left.</summary>
+    public float GetAlpha(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return _pixels[((Height - 1 - y) * Width + x) * 4 + 3] / 255f;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        int i = ((Height - 1 - y) * Width + x) * 4;
+        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+    }
+
+    /// <summary>Sends the pixels again at the next draw.</summary>
+    public void MarkChanged() => _changed = true;
+
+    /// <summary>The renderer's handle, uploading first when this renderer has not seen the pixels.</summary>
+    internal int GetHandle(IUiRenderer renderer)
+    {
+        if (!ReferenceEquals(renderer, _uploadedTo) || _changed)
+        {
+            if (ReferenceEquals(renderer, _uploadedTo) && _handle != 0) renderer.DestroyTexture(_handle);
+            _handle = renderer.CreateTexture(Width, Height, _pixels, Smooth);
+            _uploadedTo = renderer;
+            _changed = false;
+        }
+        return _handle;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Platform;
+
+namespace Brelvane.Engine.UI;
+
+public static partial class SpriteFactory
+{
+    private const int FlagWidth = 120;
+    private const int FlagHeight = 80;
+
+    private static Sprite[]? _flags;
+
+    /// <summary>Flag designs in the style of national flags: tricolours across and down, crosses, a disc; 120 × 80 units.</summary>
+    /// <remarks>Names: france, italy, ireland, belgium, germany, netherlands, austria, hungary, sweden, denmark, norway, finland, switzerland, japan.</remarks>
+    public static IReadOnlyList<Sprite> Flags => _flags ??=
+    [
+        Tricolour("france", vertical: true, Rgb(0, 85, 164), Rgb(255, 255, 255), Rgb(239, 65, 53)),
+        Tricolour("italy", vertical: true, Rgb(0, 146, 70), Rgb(244, 245, 240), Rgb(206, 43, 55)),
+        Tricolour("ireland", vertical: true, Rgb(22, 155, 98), Rgb(255, 255, 255), Rgb(255, 136, 62)),
+        Tricolour("belgium", vertical: true, Rgb(20, 20, 20), Rgb(253, 218, 36), Rgb(239, 51, 64)),
+        Tricolour("germany", vertical: false, Rgb(20, 20, 20), Rgb(221, 0, 0), Rgb(255, 206, 0)),
+        Tricolour("netherlands", vertical: false, Rgb(174, 28, 40), Rgb(255, 255, 255), Rgb(33, 70, 139)),
+        Tricolour("austria", vertical: false, Rgb(200, 16, 46), Rgb(255, 255, 255), Rgb(200, 16, 46)),
+        Tricolour("hungary", vertical: false, Rgb(205, 42, 62), Rgb(255, 255, 255), Rgb(67, 111, 77)),
+        NordicCross("sweden", Rgb(0, 106, 167), Rgb(254, 204, 0), null),
+        NordicCross("denmark", Rgb(200, 16, 46), Rgb(255, 255, 255), null),
+        NordicCross("norway", Rgb(186, 12, 47), Rgb(255, 255, 255), Rgb(0, 32, 91)),
+        NordicCross("finland", Rgb(255, 255, 255), Rgb(0, 47, 108), null),
+        Flag("switzerland", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(218, 41, 28));
+            var c = new Vector2(FlagWidth / 2f, FlagHeight / 2f);
+            p.Fill(r => MathF.Min(SpritePainter.Box(r, c - new Vector2(8, 24), c + new Vector2(8, 24)), SpritePainter.Box(r, c - new Vector2(24, 8), c + new Vector2(24, 8))), Color.White);
+        }),
+        Flag("japan", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(255, 255, 255));
+            p.Fill(static r => SpritePainter.Circle(r, new Vector2(FlagWidth / 2f, FlagHeight / 2f), 24f), Rgb(188, 0, 45));
+        }),
+    ];
+
+    /// <summary>A flag design by name, or null.</summary>
+    public static Sprite? Flag(string name)
+    {
+        foreach (var flag in Flags)
+        {
+            if (string.Equals(flag.Name, name, StringComparison.OrdinalIgnoreCase)) return flag;
+        }
+        return null;
+    }
+
+    /// <summary>A medal-like badge: 1 gold, 2 silver, 3 bronze, any other rank plain; 128 units across.</summary>
+    public static Sprite RankBadge(int rank)
+    {
+        var (name, light, dark) = rank switch
+        {
+            1 => ("badge-gold", Rgb(255, 224, 102), Rgb(230, 145, 0)),
+            2 => ("badge-silver", Rgb(245, 247, 248), Rgb(144, 164, 174)),
+            3 => ("badge-bronze", Rgb(255, 204, 153), Rgb(176, 98, 36)),
+            _ => ("badge-plain", Rgb(255, 255, 255), Rgb(176, 190, 197)),
+        };
+        return Icon(name, p =>
+        {
+            p.Fill(q => SpritePainter.Circle(q, IconCentre, 60f), dark);
+            p.Fill(q => SpritePainter.Circle(q, IconCentre, 50f), q => Color.Lerp(dark, light, Math.Clamp((q.Y - 20f) / 80f, 0f, 1f)));
+            p.Fill(q => SpritePainter.Ring(q, IconCentre, 44f, 3f), light.WithAlpha(0.8f));
+            p.Fill(q => SpritePainter.Capsule(q, new(42, 92), new(58, 100), 5f), Color.White.WithAlpha(0.55f));
+        });
+    }
+
+    private static Sprite Tricolour(string name, bool vertical, Color first, Color second, Color third) => Flag(name, (p, _) =>
+    {
+        float third1 = (vertical ? FlagWidth : FlagHeight) / 3f;
+        p.Fill(q => -1f, q =>
+        {
+            // Horizontal flags list their bands from the top.
+            float along = vertical ? q.X : FlagHeight - q.Y;
+            return along < third1 ? first : along < 2f * third1 ? second : third;
+        });
+    });
+
+    private static Sprite NordicCross(string name, Color field, Color cross, Color? inner) => Flag(name, (p, _) =>
+    {
+        const float centreX = FlagWidth * 0.37f, centreY = FlagHeight / 2f;
+        p.Fill(static _ => -1f, field);
+        p.Fill(q => Cross(q, centreX, centreY, 9f), cross);
+        if (inner is { } middle) p.Fill(q => Cross(q, centreX, centreY, 4.5f), middle);
+    });
+
+    private static float Cross(Vector2 q, float x, float y, float half) =>
+        MathF.Min(MathF.Abs(q.X - x) - half, MathF.Abs(q.Y - y) - half);
+
+    /// <summary>A flag painted by <paramref name="paint"/>, with softly rounded corners.</summary>
+    private static Sprite Flag(string name, Action<SpritePainter, string> paint) => Get("flag:" + name, () =>
+    {
+        var painter = new SpritePainter(FlagWidth, FlagHeight);
+        paint(painter, name);
+        painter.Erase(static q => -SpritePainter.RoundedBox(q, Vector2.Zero, new Vector2(FlagWidth, FlagHeight), 8f));
+        return new Sprite(name, painter.ToTexture("flag " + name), new Rect(0, 0, FlagWidth, FlagHeight));
+    });
+
+    private static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
+}

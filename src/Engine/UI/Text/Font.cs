@@ -1,0 +1,103 @@
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Graphics;
+
+namespace Brelvane.Engine.UI;
+
+/// <summary>A font family, rasterised by the renderer once per pixel size so text meets the screen's pixels at every scale.</summary>
+/// <remarks>
+/// Sizes are rounded up to a ladder of pixel sizes so a handful of faces serve all text. Without a renderer (headless)
+/// faces only measure, with plain sans-serif proportions. At most one face is rasterised per frame; text asking for
+/// another meanwhile borrows the nearest face already made and is laid out again when its own arrives.
+/// </remarks>
+public sealed class Font
+{
+    /// <summary>The largest face rasterised; larger text scales this one up.</summary>
+    public const int MaxPixelSize = 160;
+
+    private static readonly Dictionary<string, Font> Families = new(StringComparer.OrdinalIgnoreCase);
+
+    private readonly Dictionary<int, FontFace> _faces = [];
+    private IUiRenderer? _facesFor;
+    private bool _warned;
+
+    private Font(string family) => Family = family;
+
+    public string Family { get; }
+
+    /// <summary>The game's text face: DejaVu Sans where the machine has it, the renderer's built-in font otherwise.</summary>
+    public static Font Default { get; } = Get("DejaVu Sans");
+
+    /// <summary>The one font object of a family.</summary>
+    public static Font Get(string family)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(family);
+        if (!Families.TryGetValue(family, out var font)) Families[family] = font = new Font(family);
+        return font;
+    }
+
+    /// <summary>The ladder size at or above <paramref name="pixels"/>: every size to 32, then steps of 2, 4 and 8.</summary>
+    public static int LadderSize(float pixels)
+    {
+        if (!(pixels > 6f)) return 6;
+        int p = (int)MathF.Ceiling(pixels - 0.01f);
+        if (p <= 32) return p;
+        if (p <= 64) return (p + 1) & ~1;
+        if (p <= 128) return (p + 3) & ~3;
+        return Math.Min(MaxPixelSize, (p + 7) & ~7);
+    }
+
+    /// <summary>A face at a ladder size; <paramref name="exact"/> is false when a nearby face stands in this frame.</summary>
+    internal FontFace GetFace(bool bold, int pixelSize, out bool exact)
+    {
+        var renderer = UiSystem.Renderer;
+        if (!ReferenceEquals(renderer, _facesFor))
+        {
+            _faces.Clear();
+            _facesFor = renderer;
+        }
+        int key = bold ? -pixelSize : pixelSize;
+        if (_faces.TryGetValue(key, out var face))
+        {
+            exact = true;
+            return face;
+        }
+        if (renderer is null)
+        {
+            exact = true;
+            return _faces[key] = FontFace.CreateMeasuring(pixelSize, bold);
+        }
+        if (UiSystem.TryTakeFaceBudget() || !TryNearest(bold, pixelSize, out face))
+        {
+            exact = true;
+            return _faces[key] = Load(renderer, bold, pixelSize);
+        }
+        exact = false;
+        return face;
+    }
+
+    private FontFace Load(IUiRenderer renderer, bool bold, int pixelSize)
+    {
+        FontFace? face = null;
+        try { face = renderer.LoadFontFace(Family, bold, pixelSize); }
+        catch (Exception e) { Log.Exception(e, $"[UI] font '{Family}'"); }
+        if (face != null) return face;
+        if (!_warned) Log.Warning($"[UI] Font '{Family}' could not be loaded; its text is measured but not drawn.");
+        _warned = true;
+        return FontFace.CreateMeasuring(pixelSize, bold);
+    }
+
+    private bool TryNearest(bool bold, int pixelSize, out FontFace face)
+    {
+        face = null!;
+        int best = int.MaxValue;
+        foreach (var (key, candidate) in _faces)
+        {
+            if ((key < 0) != bold) continue;
+            int distance = Math.Abs(candidate.PixelSize - pixelSize);
+            if (distance >= best) continue;
+            best = distance;
+            face = candidate;
+        }
+        return face != null;
+    }
+}

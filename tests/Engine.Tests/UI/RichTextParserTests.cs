@@ -1,0 +1,136 @@
+using System.Text;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Platform;
+using Brelvane.Engine.UI;
+
+namespace Brelvane.Engine.Tests.UI;
+
+public class RichTextParserTests
+{
+    private const float Base = 40f;
+
+    private static readonly SpriteSet Icons = new SpriteSet("test")
+        .Add(new Sprite("warning", new UiTexture("w", 4, 4), new Rect(0, 0, 4, 4)))
+        .Add(new Sprite("error", new UiTexture("e", 4, 4), new Rect(0, 0, 4, 4)));
+
+    private static List<RichElement> Parse(string text, bool rich = true)
+    {
+        var output = new List<RichElement>();
+        new RichTextParser().Parse(text, Base, rich, Icons, output);
+        return output;
+    }
+
+    /// <summary>The characters shown, sprites as '#', optionally only those matching a style test.</summary>
+    private static string Shown(List<RichElement> elements, Func<RichElement, bool>? where = null)
+    {
+        var text = new StringBuilder();
+        foreach (var e in elements)
+        {
+            if (where != null && !where(e)) continue;
+            text.Append(e.IsSprite ? "#" : char.ConvertFromUtf32(e.Codepoint));
+        }
+        return text.ToString();
+    }
+
+    [Fact]
+    public void NestedTags_StackAndUnwindInOrder()
+    {
+        var e = Parse("<b>Bold <i>both</i></b> <color=#FF0000>red <size=50%>small</size> <size=60>big</size></color> end");
+
+        Assert.Equal("Bold both red small big end", Shown(e));
+        Assert.Equal("Bold both", Shown(e, x => x.Style.Bold));
+        Assert.Equal("both", Shown(e, x => x.Style.Italic));
+        Assert.Equal("red small big", Shown(e, x => x.Style.HasColor && x.Style.Color == Color.Red));
+        Assert.Equal("small", Shown(e, x => x.Style.Size == Base / 2));
+        Assert.Equal("big", Shown(e, x => x.Style.Size == 60));
+        Assert.Equal("Bold both red   end", Shown(e, x => x.Style.Size == Base));
+    }
+
+    [Theory]
+    [InlineData("a<wave>b</wave>c", "a<wave>b</wave>c")]
+    [InlineData("<size=abc>x", "<size=abc>x")]
+    [InlineData("<color=#12>y", "<color=#12>y")]
+    [InlineData("<color=notacolour>y", "<color=notacolour>y")]
+    [InlineData("<align=middle>z", "<align=middle>z")]
+    [InlineData("<b=1>x", "<b=1>x")]
+    [InlineData("a < b > c", "a < b > c")]
+    [InlineData("1 <2 and 3> 2", "1 <2 and 3> 2")]
+    [InlineData("unterminated <b", "unterminated <b")]
+    [InlineData("<>", "<>")]
+    [InlineData("</>", "</>")]
+    [InlineData("a</b>b</color>c", "abc")]
+    [InlineData("<noparse><b>x</b></noparse>", "<b>x</b>")]
+    [InlineData("one<br>two<br/>three<br />four", "one\ntwo\nthree\nfour")]
+    [InlineData("line\r\nbreak", "line\nbreak")]
+    [InlineData("<sprite name=warning> <sprite name=\"error\"> <sprite index=1> <sprite=0>", "# # # #")]
+    [InlineData("[<sprite name=missing>]", "[]")]
+    [InlineData("<sprite>", "<sprite>")]
+    [InlineData("<font=\"Other\">f</font>", "f")]
+    public void BadOrUnknownTags_ShowAsWritten_KnownOnesVanish(string text, string shown)
+    {
+        Assert.Equal(shown, Shown(Parse(text)));
+    }
+
+    [Fact]
+    public void UnclosedTags_ApplyToTheEnd()
+    {
+        var e = Parse("plain <b>bold <color=yellow>and yellow");
+        Assert.Equal("bold and yellow", Shown(e, x => x.Style.Bold));
+        Assert.Equal("and yellow", Shown(e, x => x.Style.HasColor));
+    }
+
+    [Theory]
+    [InlineData("<size=150%>x", 60f)]
+    [InlineData("<size=1.5em>x", 60f)]
+    [InlineData("<size=+10>x", 50f)]
+    [InlineData("<size=-10>x", 30f)]
+    [InlineData("<size=25>x", 25f)]
+    [InlineData("<size=25px>x", 25f)]
+    [InlineData("<size=\"30\">x", 30f)]
+    public void Sizes_AreAbsoluteOrRelativeToTheBaseSize(string text, float size)
+    {
+        Assert.Equal(size, Parse(text)[0].Style.Size, 4);
+    }
+
+    [Theory]
+    [InlineData("<voffset=12>x", 12f)]
+    [InlineData("<voffset=0.25em>x", 10f)]
+    [InlineData("<size=80><voffset=0.5em>x", 40f)]
+    [InlineData("<voffset=-0.25em>x", -10f)]
+    [InlineData("<voffset=50%>x", 20f)]
+    public void VerticalOffsets_AreInUnitsOrInTheCurrentSize(string text, float offset)
+    {
+        Assert.Equal(offset, Parse(text)[0].Style.VerticalOffset, 4);
+    }
+
+    [Theory]
+    [InlineData("<color=#FF000080>x", 1f, 0f, 0f, 128f / 255f)]
+    [InlineData("<color=#0F0>x", 0f, 1f, 0f, 1f)]
+    [InlineData("<color=\"white\">x", 1f, 1f, 1f, 1f)]
+    [InlineData("<COLOR=Red>x", 1f, 0f, 0f, 1f)]
+    public void Colours_AcceptHexAndNames(string text, float r, float g, float b, float a)
+    {
+        var style = Parse(text)[0].Style;
+        Assert.True(style.HasColor);
+        Assert.Equal(new Color(r, g, b, a), style.Color);
+    }
+
+    [Fact]
+    public void AlignAndScriptTags_ApplyToTheirSpanOnly()
+    {
+        var e = Parse("<align=\"right\">R</align>L<sup>2</sup><sub>3</sub><s>s</s><u>u</u><mark=#FFFF0080>m</mark>");
+        Assert.Equal((sbyte)HorizontalAlign.Right, e[0].Style.Align);
+        Assert.Equal(-1, e[1].Style.Align);
+        Assert.True(e[2].Style.VerticalOffset > 0 && e[2].Style.Size < Base);
+        Assert.True(e[3].Style.VerticalOffset < 0 && e[3].Style.Size < Base);
+        Assert.True(e[4].Style.Strikethrough && !e[5].Style.Strikethrough);
+        Assert.True(e[5].Style.Underline && e[6].Style.HasMark);
+        Assert.Equal(0f, e[6].Style.VerticalOffset);
+    }
+
+    [Fact]
+    public void PlainTextMode_ShowsTagsAsWritten()
+    {
+        Assert.Equal("<b>x</b>", Shown(Parse("<b>x</b>", rich: false)));
+    }
+}
