@@ -7,10 +7,10 @@ namespace Brelvane.Engine.Tests.UI;
 
 public class CanvasDrawingTests
 {
-    private static (RecordingRenderer Renderer, RecordingDevice Device) Recorder()
+    private static (RecordingRenderer Renderer, InterfaceRecordingDevice Device) Recorder()
     {
         var renderer = new RecordingRenderer();
-        return (renderer, new RecordingDevice(renderer));
+        return (renderer, new InterfaceRecordingDevice(renderer));
     }
 
     private static List<string> Structure(RecordingRenderer renderer) =>
