@@ -12,72 +12,101 @@ namespace Brelvane.Bench.RenderBench;
 /// The same frame drawn by a plain raylib program: the same meshes with the same shader, matrices and lighting, and as
 /// many camera-facing quads, with nothing of the engine in the loop. Its frame time is the floor the engine is measured against.
 /// </summary>
-internal static unsafe class BareLoop
+internal sealed unsafe class BareLoop : IDisposable
 {
-    public static FrameStats Run(SceneSnapshot scene, int warmup, int frames, int width, int height)
+    private readonly SceneSnapshot _scene;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly int _litLocation;
+    private readonly int[] _lighting;
+    private readonly Mesh[] _meshes;
+    private readonly List<Mesh> _unique;
+    private readonly Texture2D _dot;
+    private readonly Mesh[] _quads;
+    private readonly Matrix4x4 _view;
+    private readonly Matrix4x4 _projection;
+    private readonly Matrix4x4[] _worlds;
+
+    /// <summary>Stores the snapshot's meshes and compiles the shader in the window that is open.</summary>
+    public BareLoop(SceneSnapshot scene, int width, int height)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, "RenderBench — bare raylib");
-        SetTargetFPS(0);
-        var shader = LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
-        var material = LoadMaterialDefault();
-        material.Shader = shader;
-        int litLocation = GetShaderLocation(shader, "lit");
-        int[] lighting = Locations(shader);
-        var meshes = Upload(scene, out var unique);
-        var quads = QuadMesh(scene.Quads);
+        _scene = scene;
+        _width = width;
+        _height = height;
+        _shader = LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader;
+        _litLocation = GetShaderLocation(_shader, "lit");
+        _lighting = Locations(_shader);
+        _meshes = Upload(scene, out _unique);
+        _dot = Dot();
+        var batches = scene.Effects.Batches;
+        _quads = new Mesh[batches.Count];
+        for (int i = 0; i < _quads.Length; i++) _quads[i] = QuadMesh(batches[i].Vertices.Length / 4);
 
         var mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
         var depth = new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
-        var view = Matrix4x4.Transpose(scene.View * mirror);
-        var projection = Matrix4x4.Transpose(mirror * scene.Projection * depth);
-        var worlds = new Matrix4x4[scene.Draws.Count];
-        for (int i = 0; i < worlds.Length; i++) worlds[i] = Matrix4x4.Transpose(scene.Draws[i].World);
+        _view = Matrix4x4.Transpose(scene.View * mirror);
+        _projection = Matrix4x4.Transpose(mirror * scene.Projection * depth);
+        _worlds = new Matrix4x4[scene.Draws.Count];
+        for (int i = 0; i < _worlds.Length; i++) _worlds[i] = Matrix4x4.Transpose(scene.Draws[i].World);
+    }
 
-        var times = new double[frames];
-        for (int frame = 0; frame < warmup + frames; frame++)
+    /// <summary>Draws one frame and shows it.</summary>
+    public void Frame()
+    {
+        var scene = _scene;
+        BeginDrawing();
+        ClearBackground(Native(scene.SkyHorizon));
+        DrawRectangleGradientV(0, 0, _width, _height, Native(scene.SkyTop), Native(scene.SkyHorizon));
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_view);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        SetLighting(_shader, _lighting, scene);
+
+        SetShaderValue(_shader, _litLocation, 1, ShaderUniformDataType.Int);
+        for (int i = 0; i < _meshes.Length; i++)
         {
-            long start = Stopwatch.GetTimestamp();
-            BeginDrawing();
-            ClearBackground(Native(scene.SkyHorizon));
-            DrawRectangleGradientV(0, 0, width, height, Native(scene.SkyTop), Native(scene.SkyHorizon));
-            Rlgl.DrawRenderBatchActive();
-            var savedProjection = Rlgl.GetMatrixProjection();
-            var savedView = Rlgl.GetMatrixModelview();
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(view);
-            Rlgl.EnableDepthTest();
-            Rlgl.SetCullFace(0);
-            SetLighting(shader, lighting, scene);
-
-            SetShaderValue(shader, litLocation, 1, ShaderUniformDataType.Int);
-            for (int i = 0; i < meshes.Length; i++)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = Native(scene.Draws[i].Color);
-                DrawMesh(meshes[i], material, worlds[i]);
-            }
-
-            SetShaderValue(shader, litLocation, 0, ShaderUniformDataType.Int);
-            MoveQuads(ref quads, scene, frame);
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableDepthMask();
-            DrawMesh(quads, material, Matrix4x4.Identity);
-            Rlgl.EnableDepthMask();
-            Rlgl.SetCullFace(1);
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedView);
-            EndDrawing();
-            if (frame >= warmup) times[frame - warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Native(scene.Draws[i].Color);
+            DrawMesh(_meshes[i], _material, _worlds[i]);
         }
 
-        foreach (var mesh in unique) UnloadMesh(mesh);
-        UnloadMesh(quads);
-        UnloadMaterial(material);
-        CloseWindow();
-        return FrameStats.From(times);
+        SetShaderValue(_shader, _litLocation, 0, ShaderUniformDataType.Int);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        var batches = scene.Effects.Batches;
+        for (int i = 0; i < _quads.Length; i++)
+        {
+            var (vertices, texture, blend) = batches[i];
+            WriteQuads(_quads[i], vertices);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == QuadCapture.DotTexture ? _dot : White;
+            if (blend == Brelvane.Engine.Graphics.BlendMode.Additive) BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            DrawMesh(_quads[i], _material, Matrix4x4.Identity);
+            if (blend == Brelvane.Engine.Graphics.BlendMode.Additive) EndBlendMode();
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = White;
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _unique) UnloadMesh(mesh);
+        foreach (var mesh in _quads) UnloadMesh(mesh);
+        UnloadTexture(_dot);
+        UnloadMaterial(_material);
     }
 
     /// <summary>Each distinct mesh once, and the list of draws naming them; shared meshes must be freed once.</summary>
@@ -112,43 +141,54 @@ internal static unsafe class BareLoop
         return result;
     }
 
+    private static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>The particles' soft dot, made from the same pixels the engine makes.</summary>
+    private static Texture2D Dot()
+    {
+        var pixels = Brelvane.Engine.Rendering.Texture.CreateSoftDot();
+        fixed (byte* data = pixels.Pixels)
+        {
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
     private static Mesh QuadMesh(int count)
     {
-        var mesh = new Mesh(Math.Max(1, count) * 4, Math.Max(1, count) * 2);
+        var mesh = new Mesh(count * 4, count * 2);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
         var indices = mesh.IndicesAs<ushort>();
-        for (int q = 0; q < mesh.VertexCount / 4; q++)
+        ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
+        for (int q = 0; q < count; q++)
         {
-            int v = q * 4;
-            ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
-            for (int k = 0; k < 6; k++) indices[q * 6 + k] = (ushort)(v + corners[k]);
+            for (int k = 0; k < 6; k++) indices[q * 6 + k] = (ushort)(q * 4 + corners[k]);
         }
-        mesh.ColorsAs<Raylib_cs.Color>().Fill(new Raylib_cs.Color(200, 200, 210, 120));
         UploadMesh(ref mesh, true);
         return mesh;
     }
 
-    /// <summary>Rewrites every quad's corners each frame, as particles moving would, facing the camera.</summary>
-    private static void MoveQuads(ref Mesh quads, SceneSnapshot scene, int frame)
+    /// <summary>Rewrites a batch's corners, as every frame of moving particles must.</summary>
+    private static void WriteQuads(Mesh mesh, Brelvane.Engine.Graphics.QuadVertex[] vertices)
     {
-        var positions = quads.VerticesAs<Vector3>();
-        var right = Vector3.Transform(Vector3.UnitX, Quaternion.Conjugate(Quaternion.CreateFromRotationMatrix(scene.View))) * 0.4f;
-        var up = Vector3.Transform(Vector3.UnitY, Quaternion.Conjugate(Quaternion.CreateFromRotationMatrix(scene.View))) * 0.4f;
-        int centres = Math.Max(1, scene.EffectCentres.Count);
-        for (int q = 0; q < quads.VertexCount / 4; q++)
+        var positions = mesh.VerticesAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < vertices.Length; i++)
         {
-            var centre = scene.EffectCentres.Count == 0 ? scene.Eye : scene.EffectCentres[q % centres];
-            var p = centre + new Vector3(MathF.Sin(q * 1.7f + frame * 0.05f), q % 7 * 0.1f, -(q / centres) * 0.3f);
-            positions[q * 4] = p - right - up;
-            positions[q * 4 + 1] = p - right + up;
-            positions[q * 4 + 2] = p + right + up;
-            positions[q * 4 + 3] = p + right - up;
+            positions[i] = vertices[i].Position;
+            uvs[i] = vertices[i].Uv;
+            colors[i] = Native(vertices[i].Color);
         }
-        UpdateMeshBuffer(quads, 0, (ReadOnlySpan<Vector3>)positions, 0);
+        UpdateMeshBuffer(mesh, 0, (ReadOnlySpan<Vector3>)positions, 0);
+        UpdateMeshBuffer(mesh, 1, (ReadOnlySpan<Vector2>)uvs, 0);
+        UpdateMeshBuffer(mesh, 3, (ReadOnlySpan<Raylib_cs.Color>)colors, 0);
     }
 
     private static int[] Locations(Shader shader) =>

@@ -22,33 +22,33 @@ for (int i = 0; i < args.Length; i++)
 }
 jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "renderbench.json");
 
-(FrameStats Stats, double BytesPerFrame, int Gen0, SceneSnapshot Scene) engine;
+ComparisonRun.Result run;
 try
 {
-    engine = EngineRun.Run(warmup, frames, screenshot, width, height);
+    run = ComparisonRun.Run(warmup, frames, screenshot, width, height);
 }
 catch (InvalidOperationException e)
 {
     Console.Error.WriteLine($"RenderBench needs a window: {e.Message} Run it under xvfb-run -a.");
     return 3;
 }
-var bare = BareLoop.Run(engine.Scene, warmup, frames, width, height);
-double ratio = engine.Stats.MeanMs / bare.MeanMs;
-var scene = engine.Scene;
+var (engine, bare) = (run.Engine, run.Bare);
+double ratio = engine.MeanMs / bare.MeanMs;
+var scene = run.Scene;
 int triangles = scene.MeshTriangles + scene.Quads * 2;
 
 var culture = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Create(culture, $"RenderBench: a closed track with kerbs and barriers, {TrackScene.CarCount} cars with exhaust particles and trails, chase camera"));
-Console.WriteLine(string.Create(culture, $"{width}×{height} window, {frames} measured frames after {warmup} warm-up; {scene.Draws.Count} mesh draws, {scene.MeshTriangles:N0} mesh triangles + {scene.Quads:N0} quads = {triangles:N0} triangles ({RuntimeInformation.FrameworkDescription})"));
+Console.WriteLine(string.Create(culture, $"{width}×{height} window, {frames} measured frames of each loop, interleaved in blocks, after {warmup} warm-up; {scene.Draws.Count} mesh draws, {scene.MeshTriangles:N0} mesh triangles + {scene.Quads:N0} quads = {triangles:N0} triangles ({RuntimeInformation.FrameworkDescription})"));
 Console.WriteLine();
 Console.WriteLine($"{"loop",-14}{"mean ms",10}{"p50 ms",10}{"p99 ms",10}{"fps",9}");
-foreach (var (name, s) in new[] { ("engine", engine.Stats), ("bare raylib", bare) })
+foreach (var (name, s) in new[] { ("engine", engine), ("bare raylib", bare) })
 {
     Console.WriteLine(string.Create(culture, $"{name,-14}{s.MeanMs,10:F3}{s.P50Ms,10:F3}{s.P99Ms,10:F3}{s.Fps,9:F0}"));
 }
 Console.WriteLine();
-Console.WriteLine(string.Create(culture, $"frame-time ratio engine / bare: {ratio:F2}"));
-Console.WriteLine(string.Create(culture, $"steady frame allocates {engine.BytesPerFrame:F1} bytes (target 0); gen-0 collections while measuring: {engine.Gen0}"));
+Console.WriteLine(string.Create(culture, $"frame-time ratio engine / bare: {ratio:F2} (medians: {engine.P50Ms / bare.P50Ms:F2})"));
+Console.WriteLine(string.Create(culture, $"steady frame allocates {run.BytesPerFrame:F1} bytes (target 0); gen-0 collections while measuring: {run.Gen0}"));
 if (screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
 
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
@@ -63,11 +63,12 @@ var report = new
     meshDraws = scene.Draws.Count,
     meshTriangles = scene.MeshTriangles,
     quads = scene.Quads,
-    engine = engine.Stats,
+    engine,
     bare,
     ratio,
-    bytesPerFrame = engine.BytesPerFrame,
-    gen0Collections = engine.Gen0,
+    medianRatio = engine.P50Ms / bare.P50Ms,
+    bytesPerFrame = run.BytesPerFrame,
+    gen0Collections = run.Gen0,
 };
 File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
 Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");

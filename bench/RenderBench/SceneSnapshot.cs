@@ -9,14 +9,15 @@ namespace Brelvane.Bench.RenderBench;
 internal sealed class SceneSnapshot
 {
     public readonly List<(Mesh Mesh, Matrix4x4 World, Color Color, bool Lit)> Draws = [];
-    public readonly List<Vector3> EffectCentres = [];
     public Matrix4x4 View;
     public Matrix4x4 Projection;
     public Vector3 Eye;
     public Color SkyTop;
     public Color SkyHorizon;
     public LightingSetup Lighting;
-    public int Quads;
+    public QuadCapture Effects = new();
+
+    public int Quads => Effects.Quads;
 
     public int MeshTriangles
     {
@@ -39,18 +40,13 @@ internal sealed class SceneSnapshot
             snapshot.Draws.Add((r.Mesh, r.Transform.LocalToWorldMatrix, r.Material?.Color ?? Color.White, r.Material?.Lit ?? true));
         }
 
-        var systems = new List<ParticleSystem>();
-        Objects.FindObjectsOfType(systems);
-        foreach (var s in systems)
-        {
-            snapshot.Quads += s.ParticleCount;
-            snapshot.EffectCentres.Add(s.Transform.Position);
-        }
-        var trails = new List<TrailRenderer>();
-        Objects.FindObjectsOfType(trails);
-        foreach (var t in trails) snapshot.Quads += t.PointCount;
-
         var camera = Camera.Main ?? throw new InvalidOperationException("The track has no camera.");
+        var systems = new List<ParticleSystem>();
+        var trails = new List<TrailRenderer>();
+        Objects.FindObjectsOfType(systems);
+        Objects.FindObjectsOfType(trails);
+        snapshot.Effects = QuadCapture.Take(camera, systems, trails);
+
         snapshot.View = camera.ViewMatrix;
         snapshot.Projection = camera.ProjectionMatrix;
         snapshot.Eye = camera.Transform.Position;

@@ -15,6 +15,7 @@ public sealed class CameraBrain : Component
     private VirtualCamera? _active;
     private CameraBlend? _blend;
     private CameraState _state;
+    private Camera? _camera;
     private Action<VirtualCamera?, VirtualCamera?>? _activated;
 
     /// <summary>The blend used when the active virtual camera changes (ease-in-out over 2 s by default).</summary>
@@ -94,7 +95,8 @@ public sealed class CameraBrain : Component
     {
         var rotation = Quaternion.Normalize(_state.Rotation * ShakeRotation);
         Transform.SetPositionAndRotation(_state.Position + Vector3.Transform(ShakeOffset, _state.Rotation), rotation);
-        if (GetComponent<Camera>() is not { } camera) return;
+        if (_camera is not { IsAlive: true }) _camera = GetComponent<Camera>();
+        if (_camera is not { } camera) return;
         camera.FieldOfView = _state.FieldOfView;
         camera.NearClip = _state.NearClip;
         camera.FarClip = _state.FarClip;

@@ -54,5 +54,5 @@ public sealed class Light : Component
         FogEnd = MathF.Max(_fogEnd, _fogStart + 0.01f),
     };
 
-    internal static LightingSetup Unlit => new() { Direction = -System.Numerics.Vector3.UnitY, Color = Color.Black, Ambient = DefaultAmbient };
+    internal static LightingSetup AmbientOnly => new() { Direction = -System.Numerics.Vector3.UnitY, Color = Color.Black, Ambient = DefaultAmbient };
 }

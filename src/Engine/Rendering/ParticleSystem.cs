@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Graphics;
 
@@ -142,7 +143,7 @@ public sealed partial class ParticleSystem : Component
     {
         var rotation = Transform.Rotation;
         var position = Transform.Position;
-        for (int i = 0; i < count; i++) Spawn(position, rotation, System.Numerics.Vector3.Zero, 0f);
+        for (int i = 0; i < count; i++) Spawn(position, rotation, Vector3.Zero, 0f);
     }
 
     protected override void OnEnable()

@@ -4,36 +4,36 @@ using Brelvane.Engine.Graphics;
 
 namespace Brelvane.Engine.Rendering;
 
-/// <summary>Collects camera-facing quads and hands them to the device in as few draws as their textures and blends allow.</summary>
+/// <summary>Collects camera-facing quads into one bucket per texture and blend, and hands each bucket to the device in one draw.</summary>
+/// <remarks>
+/// Quads are blended without depth writes, so their order within a bucket only matters for overlapping alpha quads.
+/// Alpha buckets draw before additive ones, so glows land on top of smoke.
+/// </remarks>
 internal sealed class QuadBatch
 {
     public const int CapacityQuads = 2048;
+    private const int MaxBuckets = 8;
 
-    private readonly QuadVertex[] _vertices = new QuadVertex[CapacityQuads * 4];
-    private IRenderDevice3D? _device;
-    private int _count;
-    private int _texture;
-    private BlendMode _blend;
-
-    /// <summary>Draws made by the last camera; for tests and the benchmark.</summary>
-    public int DrawCalls { get; private set; }
-
-    public void Begin(IRenderDevice3D device)
+    private sealed class Bucket(int texture, BlendMode blend)
     {
-        _device = device;
-        _count = 0;
-        DrawCalls = 0;
+        public readonly QuadVertex[] Vertices = new QuadVertex[CapacityQuads * 4];
+        public int Texture = texture;
+        public BlendMode Blend = blend;
+        public int Count;
     }
+
+    private readonly Bucket?[] _buckets = new Bucket?[MaxBuckets];
+    private IRenderDevice3D? _device;
+
+    public void Begin(IRenderDevice3D device) => _device = device;
 
     /// <summary>Room for the four corners of one quad, in order around it.</summary>
     public Span<QuadVertex> Next(int texture, BlendMode blend)
     {
-        if (_count > 0 && (texture != _texture || blend != _blend)) Flush();
-        if (_count == _vertices.Length) Flush();
-        _texture = texture;
-        _blend = blend;
-        var span = _vertices.AsSpan(_count, 4);
-        _count += 4;
+        var bucket = Find(texture, blend);
+        if (bucket.Count == bucket.Vertices.Length) Draw(bucket);
+        var span = bucket.Vertices.AsSpan(bucket.Count, 4);
+        bucket.Count += 4;
         return span;
     }
 
@@ -47,11 +47,46 @@ internal sealed class QuadBatch
         q[3] = new QuadVertex(center + right - up, new Vector2(1f, 1f), color);
     }
 
+    /// <summary>Draws every bucket: alpha ones first, then additive ones.</summary>
     public void Flush()
     {
-        if (_count == 0 || _device is null) return;
-        _device.DrawQuads(_vertices.AsSpan(0, _count), _texture, _blend);
-        DrawCalls++;
-        _count = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var blend = pass == 0 ? BlendMode.Alpha : BlendMode.Additive;
+            foreach (var bucket in _buckets)
+            {
+                if (bucket is { Count: > 0 } && bucket.Blend == blend) Draw(bucket);
+            }
+        }
+    }
+
+    private Bucket Find(int texture, BlendMode blend)
+    {
+        for (int i = 0; i < MaxBuckets; i++)
+        {
+            var bucket = _buckets[i];
+            if (bucket is null) return _buckets[i] = new Bucket(texture, blend);
+            if (bucket.Texture == texture && bucket.Blend == blend) return bucket;
+        }
+        // More kinds than buckets: an empty bucket changes kind, else the first one is drawn now and reused.
+        foreach (var bucket in _buckets)
+        {
+            if (bucket!.Count == 0) return Retarget(bucket, texture, blend);
+        }
+        Draw(_buckets[0]!);
+        return Retarget(_buckets[0]!, texture, blend);
+    }
+
+    private static Bucket Retarget(Bucket bucket, int texture, BlendMode blend)
+    {
+        bucket.Texture = texture;
+        bucket.Blend = blend;
+        return bucket;
+    }
+
+    private void Draw(Bucket bucket)
+    {
+        if (bucket.Count > 0) _device?.DrawQuads(bucket.Vertices.AsSpan(0, bucket.Count), bucket.Texture, bucket.Blend);
+        bucket.Count = 0;
     }
 }

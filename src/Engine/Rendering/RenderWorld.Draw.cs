@@ -19,7 +19,7 @@ internal sealed partial class RenderWorld
         var device3D = device.Device3D;
         if (device3D is null || Cameras.Count == 0) return;
         SortCameras();
-        var lighting = MainLight?.ToSetup() ?? Light.Unlit;
+        var lighting = MainLight?.ToSetup() ?? Light.AmbientOnly;
         for (int i = 0; i < Cameras.Count; i++) DrawCamera(device3D, Cameras[i], lighting);
     }
 

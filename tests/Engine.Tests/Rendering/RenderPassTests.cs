@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Backends.Headless;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Graphics;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Tests.Support;
 
@@ -107,6 +108,30 @@ public class RenderPassTests
             Assert.Equal(0f, Vector3.Dot(down, forward), 3);
             Assert.True(across.Length() > 0.1f);
         }
+    }
+
+    [Fact]
+    public void QuadsOfAKind_ShareOneDraw_AndAdditiveOnesDrawAfterAlphaOnes()
+    {
+        using var host = TestHost.Start();
+        AddCamera("camera", 0f, new Vector3(0f, 0f, -10f));
+        var systems = new List<ParticleSystem>();
+        foreach (var blend in new[] { BlendMode.Alpha, BlendMode.Additive, BlendMode.Alpha })
+        {
+            var system = SceneObject.Create(blend.ToString()).AddComponent<ParticleSystem>();
+            system.RateOverTime = 0f;
+            system.Blend = blend;
+            system.StartColor = blend == BlendMode.Additive ? Color.Red : Color.White;
+            systems.Add(system);
+        }
+        host.Step();
+        foreach (var s in systems) s.Emit(5);
+        var device = new RecordingDevice();
+
+        RenderWorld.Current.Draw(device);
+
+        Assert.Equal(["DrawQuads 10", "DrawQuads 5"], device.Calls.FindAll(c => c.StartsWith("DrawQuads")));
+        Assert.All(device.QuadDraws[1], v => Assert.Equal(Color.Red, v.Color));
     }
 
     [Fact]

@@ -11,7 +11,11 @@ public sealed partial class RaylibGraphicsDevice
     /// <summary>Quads one draw can take: the size of the engine's batches.</summary>
     private const int QuadRoom = 2048;
 
-    private Mesh _quads;
+    /// <summary>Quad meshes used in turn, so a batch never rewrites a buffer an earlier draw of the frame still reads.</summary>
+    private const int QuadRing = 8;
+
+    private readonly Mesh[] _quadRing = new Mesh[QuadRing];
+    private int _nextQuads;
 
     public unsafe void DrawQuads(ReadOnlySpan<QuadVertex> vertices, int texture, Graphics.BlendMode blend)
     {
@@ -27,8 +31,9 @@ public sealed partial class RaylibGraphicsDevice
         for (int start = 0; start + 4 <= vertices.Length; start += QuadRoom * 4)
         {
             int quads = Math.Min(QuadRoom, (vertices.Length - start) / 4);
-            WriteQuads(vertices.Slice(start, quads * 4));
-            var draw = _quads;
+            var draw = _quadRing[_nextQuads];
+            _nextQuads = (_nextQuads + 1) % QuadRing;
+            WriteQuads(draw, vertices.Slice(start, quads * 4));
             draw.TriangleCount = quads * 2;
             Raylib_cs.Raylib.DrawMesh(draw, _material, Matrix4x4.Identity);
         }
@@ -38,12 +43,12 @@ public sealed partial class RaylibGraphicsDevice
         GlSpace.CullEngineBackFaces();
     }
 
-    private void WriteQuads(ReadOnlySpan<QuadVertex> vertices)
+    private static void WriteQuads(Mesh mesh, ReadOnlySpan<QuadVertex> vertices)
     {
         int n = vertices.Length;
-        var positions = _quads.VerticesAs<Vector3>();
-        var uvs = _quads.TexCoordsAs<Vector2>();
-        var colors = _quads.ColorsAs<byte>();
+        var positions = mesh.VerticesAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var colors = mesh.ColorsAs<byte>();
         for (int i = 0; i < n; i++)
         {
             ref readonly var v = ref vertices[i];
@@ -54,22 +59,27 @@ public sealed partial class RaylibGraphicsDevice
             colors[i * 4 + 2] = EngineColor.ToByte(v.Color.B);
             colors[i * 4 + 3] = EngineColor.ToByte(v.Color.A);
         }
-        UpdateMeshBuffer(_quads, 0, (ReadOnlySpan<Vector3>)positions[..n], 0);
-        UpdateMeshBuffer(_quads, 1, (ReadOnlySpan<Vector2>)uvs[..n], 0);
-        UpdateMeshBuffer(_quads, 3, (ReadOnlySpan<byte>)colors[..(n * 4)], 0);
+        UpdateMeshBuffer(mesh, 0, (ReadOnlySpan<Vector3>)positions[..n], 0);
+        UpdateMeshBuffer(mesh, 1, (ReadOnlySpan<Vector2>)uvs[..n], 0);
+        UpdateMeshBuffer(mesh, 3, (ReadOnlySpan<byte>)colors[..(n * 4)], 0);
     }
 
-    /// <summary>One dynamic mesh of <see cref="QuadRoom"/> quads whose corners are rewritten for every batch.</summary>
-    private void LoadQuadMesh()
+    /// <summary>The ring of dynamic meshes of <see cref="QuadRoom"/> quads whose corners are rewritten for every batch.</summary>
+    private void LoadQuadMeshes()
     {
-        _quads = new Mesh(QuadRoom * 4, QuadRoom * 2);
-        _quads.AllocVertices();
-        _quads.AllocTexCoords();
-        _quads.AllocNormals();
-        _quads.AllocColors();
-        _quads.AllocIndices();
-        _quads.NormalsAs<Vector3>().Fill(Vector3.UnitY);
-        var indices = _quads.IndicesAs<ushort>();
+        for (int i = 0; i < QuadRing; i++) _quadRing[i] = QuadMesh();
+    }
+
+    private static Mesh QuadMesh()
+    {
+        var mesh = new Mesh(QuadRoom * 4, QuadRoom * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        mesh.NormalsAs<Vector3>().Fill(Vector3.UnitY);
+        var indices = mesh.IndicesAs<ushort>();
         for (int q = 0; q < QuadRoom; q++)
         {
             int v = q * 4, i = q * 6;
@@ -80,8 +90,12 @@ public sealed partial class RaylibGraphicsDevice
             indices[i + 4] = (ushort)(v + 2);
             indices[i + 5] = (ushort)(v + 3);
         }
-        UploadMesh(ref _quads, true);
+        UploadMesh(ref mesh, true);
+        return mesh;
     }
 
-    private void UnloadQuadMesh() => UnloadMesh(_quads);
+    private void UnloadQuadMeshes()
+    {
+        foreach (var mesh in _quadRing) UnloadMesh(mesh);
+    }
 }

@@ -123,7 +123,7 @@ public sealed partial class RaylibGraphicsDevice : IRenderDevice3D
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        LoadQuadMesh();
+        LoadQuadMeshes();
     }
 
     private unsafe void Unload3D()
@@ -133,7 +133,7 @@ public sealed partial class RaylibGraphicsDevice : IRenderDevice3D
         _meshes.Clear();
         _textures.Clear();
         if (_shader is null) return;
-        UnloadQuadMesh();
+        UnloadQuadMeshes();
         // The material owns the shader and its map textures; leave it only the default texture to free.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         UnloadMaterial(_material);
