@@ -20,12 +20,14 @@ public sealed partial class ParticleSystem
     private Vector3 _emitterPosition;
     private uint _random = NextSeed();
 
-    private static uint _seedCounter = 0x9E3779B9u;
+    /// <summary>Seeds handed out in creation order, afresh each run, so a run's effects repeat exactly.</summary>
+    private static readonly PerRun<uint[]> Seeds = new(static () => [0x9E3779B9u]);
 
     private static uint NextSeed()
     {
-        _seedCounter = _seedCounter * 1664525u + 1013904223u;
-        return _seedCounter | 1u;
+        var seed = Seeds.Value;
+        seed[0] = seed[0] * 1664525u + 1013904223u;
+        return seed[0] | 1u;
     }
 
     internal ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);

@@ -111,12 +111,16 @@ public class AudioClipTests
             string garbage = Path.Combine(folder, "noise.wav");
             File.WriteAllBytes(garbage, [1, 2, 3, 4, 5]);
             string missing = Path.Combine(folder, "missing.ogg");
+            string notOgg = Path.Combine(folder, "noise.ogg");
+            File.WriteAllBytes(notOgg, new byte[64]);
 
             Assert.Null(AudioClip.Load(truncated));
             Assert.Null(AudioClip.Load(garbage));
             Assert.Null(AudioClip.Load(missing));
+            Assert.Null(AudioClip.Load(notOgg));
 
-            Assert.Equal(3, log.Count);
+            Assert.Equal(4, log.Count);
+            Assert.Contains(log, l => l.Contains(notOgg) && l.Contains("not a readable sound file"));
             Assert.Contains(log, l => l.StartsWith("[Audio]") && l.Contains(truncated) && l.Contains("past the end"));
             Assert.Contains(log, l => l.Contains(garbage) && l.Contains("not a RIFF WAVE"));
             Assert.Contains(log, l => l.Contains(missing));

@@ -221,4 +221,23 @@ public class ParticleSystemTests
         host.Step(10);
         Assert.True(system.ParticleCount > count);
     }
+
+    [Fact]
+    public void EveryRun_EmitsTheSameParticles()
+    {
+        Vector3[] RunOnce()
+        {
+            using var host = TestHost.Start();
+            var system = SceneObject.Create("sparks").AddComponent<ParticleSystem>();
+            system.SimulationSpace = ParticleSpace.World;
+            host.Step(20);
+            var positions = new Vector3[system.ParticleCount];
+            for (int i = 0; i < positions.Length; i++) positions[i] = system.Particles[i].Position;
+            return positions;
+        }
+
+        var first = RunOnce();
+        Assert.NotEmpty(first);
+        Assert.Equal(first, RunOnce());
+    }
 }
