@@ -116,6 +116,27 @@ public class SceneObjectXTests
     }
 
     [Fact]
+    public void RectOffsets_SetOneSideEach()
+    {
+        using var host = TestHost.Start();
+        var rt = (Brelvane.Engine.UI.RectTransform)Brelvane.Engine.Scenes.SceneManager.ActiveScene
+            .CreateObject<Brelvane.Engine.UI.RectTransform>("panel").Transform;
+        rt.StretchToParent();
+        rt.OffsetMin = new Vector2(1, 2);
+        rt.OffsetMax = new Vector2(-3, -4);
+
+        rt.SetLeft(10);
+        rt.SetBottom(20);
+        rt.SetRight(30);
+        rt.SetTop(40);
+
+        Assert.Equal(new Vector2(10, 20), rt.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), rt.OffsetMax);
+        rt.SetLeft(5);
+        Assert.Equal(new Vector2(5, 20), rt.OffsetMin);
+    }
+
+    [Fact]
     public void TimeHelpers_UseScaledGameTime()
     {
         using var host = TestHost.Start(frameSeconds: 0.25f);

@@ -131,6 +131,7 @@ public class RemoteConfigMasterTests
             Assert.True(StepUntilFetched(first, master));
 
             Assert.Equal(2, Tunables.lineCohort);
+            Assert.Equal(2, LevelScript.lineCohort);
             Assert.Equal(["first", "second:2"], Tunables.Calls);
             var ids = EventIds();
             Assert.Contains("RemoteConfig:RemoteConfigs:LineCohort:2", ids);
