@@ -154,7 +154,7 @@ public sealed partial class ParticleSystem
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(NextFloat()));
         p.Size = StartSize.Lerp(NextFloat());
         p.Rotation = StartRotation.Lerp(NextFloat()) * Rotations.Deg2Rad;
-        p.Color = StartColor;
+        p.Color = RandomStartColor?.Evaluate(NextFloat()) ?? StartColor;
     }
 
     private void ResizePool()

@@ -33,6 +33,9 @@ public sealed partial class ParticleSystem : Component
 
     [field: Serialized] public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>When set, each particle's start colour is picked at random along it (confetti) instead of <see cref="StartColor"/>.</summary>
+    [field: Serialized] public Gradient? RandomStartColor { get; set; }
+
     /// <summary>Multiplies the start colour over each particle's life (0 at birth, 1 at death); none keeps it.</summary>
     [field: Serialized] public Gradient? ColorOverLifetime { get; set; }
 

@@ -240,4 +240,25 @@ public class ParticleSystemTests
         Assert.NotEmpty(first);
         Assert.Equal(first, RunOnce());
     }
+
+    [Fact]
+    public void RandomStartColor_PicksEachParticlesColourAlongTheGradient()
+    {
+        using var host = TestHost.Start();
+        var system = SceneObject.Create("confetti").AddComponent<ParticleSystem>();
+        system.RateOverTime = 0f;
+        system.StartColor = Color.White;
+        system.RandomStartColor = new Gradient(new Color(1f, 0f, 0f), new Color(0f, 0f, 1f));
+        system.Emit(200);
+
+        float min = 1f, max = 0f;
+        foreach (var p in system.Particles)
+        {
+            Assert.Equal(1f, p.Color.R + p.Color.B, 3);
+            Assert.Equal(0f, p.Color.G);
+            min = MathF.Min(min, p.Color.R);
+            max = MathF.Max(max, p.Color.R);
+        }
+        Assert.True(min < 0.1f && max > 0.9f, $"colours spread only from {min} to {max}");
+    }
 }
