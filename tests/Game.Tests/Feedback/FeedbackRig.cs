@@ -5,15 +5,20 @@ using Brelvane.Engine.Rendering;
 
 namespace Brelvane.Game.Tests.Feedback;
 
-/// <summary>A bare car: a weightless body without gravity facing +Z, with a feedback wired to one of each effect.</summary>
+/// <summary>A bare car: a body without gravity facing +Z, a scripted controller and a feedback wired to one of each effect.</summary>
 public sealed class FeedbackRig
 {
-    public FeedbackRig()
+    public const float TopSpeed = 30f;
+
+    public FeedbackRig(bool player = false)
     {
         Car = SceneObject.Create("car");
         Car.SetActive(false);
         Body = Rigid(Car);
+        Controller = Car.AddComponent<ScriptedCar>();
+        Controller.Configure(Body, TopSpeed, player);
         var bodyObject = SceneObject.Create("body", Car.Transform);
+        BodyTransform = bodyObject.Transform;
         var wheel = SceneObject.Create("wheel", Car.Transform);
         Wheel = wheel.AddComponent<WheelScript>();
         GroundTrail = SceneObject.Create("ground trail", wheel.Transform).AddComponent<TrailRenderer>();
@@ -25,12 +30,15 @@ public sealed class FeedbackRig
         Glow = Effect("glow");
         Speed = Effect("speed");
         RearTrail = SceneObject.Create("rear trail", bodyObject.Transform).AddComponent<TrailRenderer>();
+        var right = BodyObject(Car, "right wheel");
         Feedback = Car.AddComponent<CarFeedback>();
         Feedback.SetParts(new CarFeedbackParts
         {
+            Controller = Controller,
             Body = bodyObject.Transform,
             LeftWheel = wheel.Transform,
-            Wheels = [wheel.Transform],
+            RightWheel = right,
+            Wheels = [wheel.Transform, right, BodyObject(Car, "rear wheel")],
             WheelTrails = [Wheel],
             WheelSmoke = [Smoke],
             SnowParticles = [Snow],
@@ -44,6 +52,8 @@ public sealed class FeedbackRig
 
     public SceneObject Car { get; }
     public Rigidbody Body { get; }
+    public ScriptedCar Controller { get; }
+    public Transform BodyTransform { get; }
     public CarFeedback Feedback { get; }
     public WheelScript Wheel { get; }
     public TrailRenderer GroundTrail { get; }
@@ -58,6 +68,8 @@ public sealed class FeedbackRig
     /// <summary>Travel at <paramref name="speed"/>, <paramref name="degrees"/> to the right of the heading.</summary>
     public void Travel(float speed, float degrees) =>
         Body.Velocity = Vector3.Transform(Vector3.UnitZ, Rotations.AngleAxis(degrees, Vector3.UnitY)) * speed;
+
+    private static Transform BodyObject(SceneObject car, string name) => SceneObject.Create(name, car.Transform).Transform;
 
     private ParticleSystem Effect(string name)
     {

@@ -4,7 +4,7 @@ using Brelvane.Engine.Physics;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.Splines;
 
-/// <summary>Builds a race car: its body on the cars' layer, its driver, its lap counter and its feedback.</summary>
+/// <summary>Builds a race car: its body on the cars' layer, its look and feedback, its driver and its lap counter.</summary>
 public static class CarBuilder
 {
     /// <summary>Extents of the car's collision box.</summary>
@@ -29,7 +29,8 @@ public static class CarBuilder
         box.Size = BodySize;
         box.Center = BodyCenter;
 
-        root.AddComponent<CarFeedback>();
+        var feedback = root.AddComponent<CarFeedback>();
+        CarLookBuilder.Build(feedback, data.bodyColor, data.accentColor);
         CarController controller = player ? root.AddComponent<PlayerCar>() : root.AddComponent<OpponentCar>();
         controller.SetUp(rb, line);
         controller.ApplyTuning(data.tuning);

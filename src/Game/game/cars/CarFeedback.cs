@@ -1,22 +1,25 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
-using Brelvane.Engine.Physics;
+using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Rendering;
 
 /// <summary>What a car shows but does not need for driving: body roll and pitch, steered and spinning wheels, and its effects.</summary>
 /// <remarks>Angles are degrees; the drift threshold is a dot product of heading and travel direction.</remarks>
 public partial class CarFeedback : Component
 {
+    [Serialized] private CarController? _carController;
     [Serialized] private Transform? _carBody;
     [Serialized] private Transform? _leftWheel;
     [Serialized] private Transform? _rightWheel;
     [Serialized] private Transform[] _wheels = [];
     [Serialized] private float _maxSideBodyInclineAngle = 10f;
     [Serialized] private float _bodyRollMultiplier = 0.5f;
+    [Serialized] private float _maxBodyPitchAngle = 2f;
     [Serialized] private float _maxWheelInclineAngle = 30f;
     [Serialized] private float _wheelTiltMultiplier = 0.5f;
     [Serialized] private float _wheelRotMultiplier = 0.1f;
     [Serialized] private float _driftAngle = 0.95f;
+    [Serialized] private float _accelerationFeedbackTimer = 1f;
     [Serialized] private WheelScript[] _wheelsTrail = [];
     [Serialized] private ParticleSystem[] _wheelSmoke = [];
     [Serialized] private TrailRenderer[] _rearLightTrail = [];
@@ -27,11 +30,14 @@ public partial class CarFeedback : Component
 
     private float _bodyRollAngle;
     private float _bodyPitchAngle;
+    private float _bodyPitchAngleDesired;
     private float pitchSpeed;
     private float wheelRotationAngle;
     private bool _isDrifting;
     private bool _onSnow;
-    private Rigidbody? m_rb;
+    private Routine? _bodyPitchRoutine;
+    private Routine? _driftHapticRoutine;
+    private CarController? m_subscribed;
     private float m_speed;
 
     /// <summary>Whether the car slides: its travel departs from its heading at speed. Switches trails and smoke.</summary>
@@ -44,6 +50,7 @@ public partial class CarFeedback : Component
             SetWheelTrail(value);
             if (_onSnow) SetSnowTrail(value, true);
             else SetWheelSmoke(value);
+            if (_carController is { IsPlayer: true }) RestartDriftHaptics(value);
         }
     }
 
@@ -65,13 +72,21 @@ public partial class CarFeedback : Component
 
     public float BodyPitchAngle => _bodyPitchAngle;
 
+    /// <summary>The pitch the body eases towards: negative on throttle, positive on brake, 0 at rest.</summary>
+    public float BodyPitchAngleDesired => _bodyPitchAngleDesired;
+
     /// <summary>Degrees the wheels have spun so far.</summary>
     public float WheelRotationAngle => wheelRotationAngle;
+
+    /// <summary>The parts last wired with <see cref="SetParts"/>; empty until then.</summary>
+    public CarFeedbackParts Parts { get; private set; } = new();
 
     /// <summary>Wires the car's body, wheels and effects, as the car's builder made them.</summary>
     public void SetParts(CarFeedbackParts parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
+        Parts = parts;
+        _carController = parts.Controller ?? _carController;
         _carBody = parts.Body;
         _leftWheel = parts.LeftWheel;
         _rightWheel = parts.RightWheel;
@@ -87,7 +102,8 @@ public partial class CarFeedback : Component
 
     protected override void OnStart()
     {
-        m_rb = GetComponent<Rigidbody>();
+        _carController ??= GetComponent<CarController>();
+        Subscribe(_carController);
         IsDrifting = false;
         _speedTrail?.Stop();
         SetLightGlow(false);
@@ -95,10 +111,12 @@ public partial class CarFeedback : Component
         SetRearLightTrail(false);
     }
 
+    protected override void OnDestroy() => Subscribe(null);
+
     protected override void OnUpdate()
     {
         var forward = Transform.Forward;
-        var velocity = m_rb?.Velocity ?? Vector3.Zero;
+        var velocity = _carController?.CarRb?.Velocity ?? Vector3.Zero;
         float speed = velocity.Length();
         float angle = UnsignedAngle(forward, velocity);
         if (speed > 1f)
@@ -128,7 +146,7 @@ public partial class CarFeedback : Component
     public void BodyTilt(float angle)
     {
         _bodyRollAngle = GetInclineAngle(angle, _bodyRollMultiplier, _maxSideBodyInclineAngle);
-        _bodyPitchAngle = Smoothing.SmoothDamp(_bodyPitchAngle, 0f, ref pitchSpeed, 0.2f, Time.DeltaTime);
+        _bodyPitchAngle = Smoothing.SmoothDamp(_bodyPitchAngle, _bodyPitchAngleDesired, ref pitchSpeed, 0.2f, Time.DeltaTime);
         if (_carBody is null) return;
         _carBody.LocalRotation = Rotations.AngleAxis(-_bodyRollAngle, Vector3.UnitZ) * Rotations.AngleAxis(_bodyPitchAngle, Vector3.UnitX);
     }

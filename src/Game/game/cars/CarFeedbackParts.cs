@@ -4,6 +4,9 @@ using Brelvane.Engine.Rendering;
 /// <summary>The parts of a car that its <see cref="CarFeedback"/> moves and switches, as the car's builder made them.</summary>
 public sealed class CarFeedbackParts
 {
+    /// <summary>The car whose events drive the feedback; none finds it on the feedback's object.</summary>
+    public CarController? Controller { get; init; }
+
     public Transform? Body { get; init; }
 
     public Transform? LeftWheel { get; init; }
