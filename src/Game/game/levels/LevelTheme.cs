@@ -23,13 +23,13 @@ public sealed class LevelTheme
         Name = "desert",
         SkyTop = new(0.3f, 0.58f, 0.9f),
         SkyHorizon = new(0.98f, 0.88f, 0.7f),
-        Ground = new(0.9f, 0.74f, 0.48f),
-        GroundAccent = new(0.84f, 0.64f, 0.4f),
-        LightColor = new(1f, 0.93f, 0.78f),
-        LightIntensity = 1.15f,
-        LightEuler = new(58f, 20f, 0f),
-        Ambient = new(0.6f, 0.55f, 0.5f),
-        Fog = new(0.97f, 0.87f, 0.7f),
+        Ground = new(0.86f, 0.68f, 0.46f),
+        GroundAccent = new(0.78f, 0.56f, 0.38f),
+        LightColor = new(1f, 0.94f, 0.82f),
+        LightIntensity = 1f,
+        LightEuler = new(55f, 20f, 0f),
+        Ambient = new(0.5f, 0.47f, 0.45f),
+        Fog = new(0.95f, 0.86f, 0.72f),
     };
 
     public static readonly LevelTheme Alpine = new()
@@ -51,13 +51,13 @@ public sealed class LevelTheme
         Name = "dusk",
         SkyTop = new(0.24f, 0.22f, 0.5f),
         SkyHorizon = new(0.98f, 0.6f, 0.42f),
-        Ground = new(0.36f, 0.5f, 0.34f),
-        GroundAccent = new(0.3f, 0.42f, 0.3f),
-        LightColor = new(1f, 0.72f, 0.5f),
-        LightIntensity = 0.95f,
-        LightEuler = new(22f, 70f, 0f),
-        Ambient = new(0.46f, 0.4f, 0.52f),
-        Fog = new(0.9f, 0.6f, 0.5f),
+        Ground = new(0.46f, 0.6f, 0.38f),
+        GroundAccent = new(0.56f, 0.62f, 0.36f),
+        LightColor = new(1f, 0.8f, 0.62f),
+        LightIntensity = 1f,
+        LightEuler = new(32f, 70f, 0f),
+        Ambient = new(0.56f, 0.5f, 0.6f),
+        Fog = new(0.94f, 0.7f, 0.58f),
     };
 
     private static readonly LevelTheme[] All = [Meadow, Desert, Alpine, Dusk];

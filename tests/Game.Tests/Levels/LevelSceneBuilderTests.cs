@@ -1,0 +1,154 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Physics;
+using Brelvane.Engine.Rendering;
+using Brelvane.Engine.Scenes;
+using Brelvane.Game.Tests.Support;
+using BrelvaneTools.LoaderManager;
+
+namespace Brelvane.Game.Tests.Levels;
+
+public class LevelSceneBuilderTests
+{
+    private static LevelBuild Build(GameHost host, string level, List<float>? progress = null)
+    {
+        var builder = LevelScenes.Register(level);
+        var load = LevelScenes.Load();
+        for (int frame = 0; frame < 30 && !load.IsDone; frame++)
+        {
+            host.Step();
+            progress?.Add(load.Progress);
+        }
+        Assert.True(load.IsDone);
+        Physics.SyncTransforms();
+        return builder.Result!;
+    }
+
+    [Fact]
+    public void Level_IsBuiltOverSeveralFrames_UnderOneContentRoot()
+    {
+        using var host = TestHost.Start();
+        var progress = new List<float>();
+
+        var build = Build(host, "level02", progress);
+
+        Assert.True(progress.Count >= 6, $"built in {progress.Count} frames");
+        for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] >= progress[i - 1]);
+        Assert.Equal(1f, progress[^1]);
+        Assert.NotNull(build.SceneObject.GetComponent<BasicSceneLevel>());
+        Assert.Same(build.SceneObject, build.SceneObject.Scene.RootObjects.Single());
+        Assert.Equal(build.Level.road.points.Count, build.Road.Spline.Count);
+        Assert.True(build.Road.Closed);
+        Assert.Equal(build.Level.racingLines.Count, build.RacingLines.Count);
+        Assert.Equal(build.Level.props.Count, build.Transform.Find("Props")!.ChildCount);
+        Assert.NotNull(Light.Main);
+        Assert.True(build.ChaseCamera.IsActiveAndEnabled);
+    }
+
+    [Theory]
+    [InlineData("level01")]
+    [InlineData("level04")]
+    [InlineData("level06")]
+    public void RacingLines_StayOnTheRoad_AndTheGridLinesUpBeforeTheGoal(string level)
+    {
+        using var host = TestHost.Start();
+        var build = Build(host, level);
+        var road = build.Road.Spline;
+        float half = build.Level.road.width / 2f;
+
+        foreach (var line in build.RacingLines)
+        {
+            var spline = line.Spline;
+            for (int i = 0; i < 200; i++)
+            {
+                var point = spline.GetPosition(i / 200f);
+                float off = Vector3.Distance(road.GetPosition(road.GetNearestRelativePosition(point)), point);
+                Assert.True(off <= half - RacingLines.EdgeMargin + 0.2f, $"{line.Name} is {off:0.00} from the centre line");
+            }
+        }
+        var slots = new List<float>();
+        foreach (var car in build.Level.cars)
+        {
+            build.GetGridPose(car, out var position, out var rotation);
+            float t = road.GetNearestRelativePosition(position);
+            Assert.InRange(t, 0.9f, 1f);
+            Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rotation), road.GetTangent(t)) > 0.95f, "the car faces along the road");
+            slots.Add(t);
+        }
+        Assert.Equal(slots.Count, slots.Distinct().Count());
+    }
+
+    [Fact]
+    public void Cars_FindGroundUnderThemAndBarriersBesideThem()
+    {
+        using var host = TestHost.Start();
+        var build = Build(host, "level04");
+        var road = build.Road.Spline;
+        float reach = build.Level.road.width / 2f + build.Level.road.barrierOffset + 1f;
+
+        float crest = 0f;
+        for (int i = 0; i < 1000; i++) crest = road.GetPosition(i / 1000f).Y > road.GetPosition(crest).Y ? i / 1000f : crest;
+        Assert.True(road.GetPosition(crest).Y > 4f, "level04 climbs over crests");
+
+        foreach (float t in (float[])[0.05f, crest, 0.5f, 0.8f])
+        {
+            road.Evaluate(t, out var centre, out var tangent);
+            var car = centre + Vector3.UnitY * 0.4f;
+            Assert.True(Physics.Raycast(car, -Vector3.UnitY, 0.5f, 1 << LevelSceneBuilder.GROUND_LAYER, out _), $"no ground under the road at {t}");
+            var right = RacingLines.Right(tangent);
+            Assert.True(Physics.Raycast(car, right, reach, out var hit), $"no barrier to the right at {t}");
+            Assert.Equal(LevelSceneBuilder.BARRIER_LAYER, hit.Collider.SceneObject.Layer);
+            Assert.True(Physics.Raycast(car, -right, reach, 1 << LevelSceneBuilder.BARRIER_LAYER, out _), $"no barrier to the left at {t}");
+        }
+    }
+
+    [Fact]
+    public void SnowZones_HaveTaggedTriggersAtTheirEnds()
+    {
+        using var host = TestHost.Start();
+        var build = Build(host, "level05");
+        var triggers = new List<BoxCollider>();
+        build.SceneObject.GetComponentsInChildren(triggers);
+        triggers.RemoveAll(box => !box.IsTrigger);
+
+        Assert.Equal(2 * build.Level.snowZones.Count, triggers.Count);
+        var road = build.Road.Spline;
+        for (int i = 0; i < build.Level.snowZones.Count; i++)
+        {
+            var zone = build.Level.snowZones[i];
+            Assert.Contains(triggers, box => box.SceneObject.CompareTag(LevelSceneBuilder.SNOW_ENTRY_TAG)
+                && MathF.Abs(road.GetNearestRelativePosition(box.Transform.Position) - zone.from) < 0.002f);
+            Assert.Contains(triggers, box => box.SceneObject.CompareTag(LevelSceneBuilder.SNOW_EXIT_TAG)
+                && MathF.Abs(road.GetNearestRelativePosition(box.Transform.Position) - zone.to) < 0.002f);
+        }
+    }
+
+    [Fact]
+    public void BadLevelFile_BuildsNothing_AndLogsTheFileAndField()
+    {
+        using var host = TestHost.Start();
+        var log = TestHost.CaptureLog(LogType.Error);
+        string folder = Directory.CreateTempSubdirectory("brelvane-content-").FullName;
+        string previous = Brelvane.Engine.Assets.Assets.ContentRoot;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "levels"));
+            File.WriteAllText(Path.Combine(folder, "levels", "level09.json"), LevelFixtures.WithField(LevelFixtures.Ring(), "laps", "0"));
+            Brelvane.Engine.Assets.Assets.ContentRoot = folder;
+            var builder = LevelScenes.Register("level09");
+            var load = LevelScenes.Load();
+            host.Step(3);
+
+            Assert.True(load.IsDone);
+            Assert.Null(builder.Result);
+            Assert.Empty(load.Scene.RootObjects);
+            Assert.Contains("[Level] content/levels/level09.json: field 'laps': 0 laps; a race needs at least 1", log);
+        }
+        finally
+        {
+            Brelvane.Engine.Assets.Assets.ContentRoot = previous;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
