@@ -14,14 +14,18 @@ public static class CarBuilder
     public static readonly Vector3 BodyCenter = new(0f, 0.3f, 0f);
 
     /// <summary>Makes a car at <paramref name="position"/> facing <paramref name="forward"/>, driving <paramref name="line"/> and ranked on <paramref name="road"/>.</summary>
-    public static CarController Build(Scene scene, CarData data, SplinePath line, SplinePath road, Vector3 position, Vector3 forward, Transform? parent = null)
+    public static CarController Build(Scene scene, CarData data, SplinePath line, SplinePath road, Vector3 position, Vector3 forward, Transform? parent = null) =>
+        Build(scene, data, line, road, position, Rotations.LookRotation(forward, Vector3.UnitY), parent);
+
+    /// <summary>Makes a car at <paramref name="position"/> turned by <paramref name="rotation"/>, such as a grid slot's pose.</summary>
+    public static CarController Build(Scene scene, CarData data, SplinePath line, SplinePath road, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         bool player = data.driver == CarData.Player;
         var root = scene.CreateObject(player ? "Player Car" : "Car " + data.name, parent);
         root.Layer = CarController.CarLayer;
         root.SetActive(false);
-        root.Transform.SetPositionAndRotation(position, Rotations.LookRotation(forward, Vector3.UnitY));
+        root.Transform.SetPositionAndRotation(position, rotation);
 
         var rb = root.AddComponent<Rigidbody>();
         rb.FreezeRotation = true;

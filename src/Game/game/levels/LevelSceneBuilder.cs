@@ -61,6 +61,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         yield return 0.85f;
         BuildGoal();
         BuildChaseCamera();
+        RaceSetup.Build(RaceSite.From(_build));
         Result = _build;
         yield return 1f;
     }

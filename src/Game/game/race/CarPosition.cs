@@ -4,6 +4,8 @@ using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Splines;
 
 /// <summary>Where a car is along the road, its lap count and its live rank; reports the last lap.</summary>
+/// <remarks>Updates after the drivers and before the dashboard, so a lap's consequences reach the drivers on the next frame.</remarks>
+[ExecutionOrder(5)]
 public class CarPosition : Component
 {
     /// <summary>How long after a counted lap another crossing is ignored.</summary>
