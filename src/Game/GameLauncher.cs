@@ -64,7 +64,6 @@ public sealed class GameLauncher
         using var host = new GameHost(backend, BuildHostOptions(options));
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
-        SceneBuildList.Register();
 
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
@@ -75,11 +74,7 @@ public sealed class GameLauncher
 
         try
         {
-            host.Start(static () =>
-            {
-                FrameworkBootstrap.BeforeFirstScene();
-                SceneManager.LoadScene(SceneBuildList.StartScene);
-            });
+            host.Start(GameBoot.Start);
         }
         catch (InvalidOperationException e)
         {

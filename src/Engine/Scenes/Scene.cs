@@ -84,7 +84,9 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
-        for (int i = 0; i < _roots.Count; i++) Lifecycle.RefreshActivation(_roots[i]);
+        // Waking objects may move roots out (kept across loads) or add new ones: walk a snapshot.
+        var roots = _roots.ToArray();
+        foreach (var root in roots) Lifecycle.RefreshActivation(root);
     }
 
     internal void Unload()

@@ -109,6 +109,31 @@ public class SceneLoadingTests
         Assert.Equal("Level", SceneManager.ActiveScene.Name);
     }
 
+    private sealed class KeepOnCreate : Component
+    {
+        protected override void OnCreate() => Objects.KeepAcrossLoads(SceneObject);
+    }
+
+    private sealed class KeepingBuilder : ISceneBuilder
+    {
+        public IEnumerable<float> Build(Scene scene)
+        {
+            scene.CreateObject("service").AddComponent<KeepOnCreate>();
+            scene.CreateObject("after");
+            yield return 1f;
+        }
+    }
+
+    [Fact]
+    public void ObjectsThatLeaveTheSceneAsTheyWake_DoNotKeepTheirNeighboursAsleep()
+    {
+        using var host = TestHost.Start();
+        SceneManager.SetBuildList([new SceneDefinition(0, "Start", "start", () => new KeepingBuilder())]);
+        var scene = SceneManager.LoadScene(0)!;
+        Assert.True(scene.RootObjects.Single(o => o.Name == "after").ActiveInHierarchy);
+        Assert.Contains(SceneManager.KeptScene.RootObjects, o => o.Name == "service");
+    }
+
     [Fact]
     public void BuilderFailure_IsLoggedWithTheSceneName_AndLoadsNothing()
     {

@@ -76,6 +76,20 @@ public class EngineJsonTests
             json);
     }
 
+    public sealed class Zone
+    {
+        public Brelvane.Engine.Platform.Rect area = new(0.1f, 0.2f, 0.5f, 0.25f);
+    }
+
+    [Fact]
+    public void Rect_IsWrittenWithLowerCaseMembers_AndReadBack()
+    {
+        string json = EngineJson.Serialize(new Zone());
+        Assert.Equal("""{"area":{"x":0.1,"y":0.2,"width":0.5,"height":0.25}}""", json);
+        var copy = EngineJson.Deserialize<Zone>("""{"area":{"width":1,"height":1}}""", "test")!;
+        Assert.Equal(new Brelvane.Engine.Platform.Rect(0, 0, 1, 1), copy.area);
+    }
+
     [Fact]
     public void Deserialize_WrittenText_RestoresFieldsAndLeavesTheRestAtTheirDefaults()
     {

@@ -25,7 +25,7 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal("Ran 120 frames (headless)." + Environment.NewLine, output.ToString());
         Assert.Equal("Start", SceneManager.GetSceneAt(0).Name);
-        Assert.Equal(1, CountTitles(SceneManager.GetSceneAt(0)));
+        Assert.Equal(1, CountStarters(SceneManager.GetSceneAt(0)));
     }
 
     [Fact]
@@ -80,10 +80,10 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal((virtualW, virtualH), (host.VirtualWidth, host.VirtualHeight));
     }
 
-    private static int CountTitles(Scene scene)
+    private static int CountStarters(Scene scene)
     {
         int count = 0;
-        foreach (var root in scene.RootObjects) count += root.GetComponent<TitleCard>() is null ? 0 : 1;
+        foreach (var root in scene.RootObjects) count += root.GetComponent<AppStarter>() is null ? 0 : 1;
         return count;
     }
 }

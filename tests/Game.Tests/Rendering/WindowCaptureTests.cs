@@ -13,35 +13,23 @@ public sealed class WindowCaptureTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Window_CapturesTheTitleCentredOnAFrameOfTheWindowsSize()
+    public void Window_CapturesTheLoadedLevel_SkyUp_OnAFrameOfTheWindowsSize()
     {
         if (!HasDisplayOrSkip()) return;
         string shot = Path.Combine(_folder, "shot.png");
 
-        var run = GameProcess.Run(["--frames", "30", "--screenshot", shot, "--window", "400x720", "--data-dir", _folder]);
+        var run = GameProcess.Run(["--frames", "240", "--screenshot", shot, "--window", "400x720", "--data-dir", _folder]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.Contains("Ran 30 frames (window).", run.Output);
+        Assert.Contains("Ran 240 frames (window).", run.Output);
         var image = PngImage.Load(shot);
         Assert.Equal((400, 720), (image.Width, image.Height));
 
-        // The title is white on a blue background: find the box its pixels fill.
-        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
-        for (int y = 0; y < image.Height; y++)
-        {
-            for (int x = 0; x < image.Width; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (r < 230 || g < 230 || b < 230) continue;
-                (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
-            }
-        }
-        Assert.True(right > left, "No title pixels in the frame.");
-        Assert.InRange(right - left, 0.6 * image.Width, 0.9 * image.Width);
-        Assert.InRange((left + right) / 2.0, 0.45 * image.Width, 0.55 * image.Width);
-        Assert.InRange((top + bottom) / 2.0, 0.45 * image.Height, 0.55 * image.Height);
-        // The background darkens upwards; upside down, the bottom-left origin was not converted.
-        Assert.True(Brightness(image[0, 0]) < Brightness(image[0, image.Height - 1]), "The frame is upside down.");
+        // By then the first level is open behind the ready-to-play state: sky above, asphalt below.
+        var sky = image[image.Width / 2, 10];
+        var road = image[image.Width / 2, image.Height - 10];
+        Assert.True(sky.B > sky.R + 40, $"expected a blue sky at the top, found {sky}; upside down, the bottom-left origin was not converted");
+        Assert.True(Math.Abs(road.R - road.B) < 30 && road.R < 160, $"expected grey asphalt at the bottom, found {road}");
     }
 
     [Fact]

@@ -23,6 +23,10 @@ internal static class FloatObjectConverter
         ["x", "y", "z", "w"], [0, 0, 0, 1], static v => new N.Quaternion(v[0], v[1], v[2], v[3]),
         static (in N.Quaternion q, Span<float> v) => (v[0], v[1], v[2], v[3]) = (q.X, q.Y, q.Z, q.W));
 
+    public static readonly JsonConverter Rect = new FloatObjectConverter<Platform.Rect>(
+        ["x", "y", "width", "height"], [0, 0, 0, 0], static v => new Platform.Rect(v[0], v[1], v[2], v[3]),
+        static (in Platform.Rect r, Span<float> v) => (v[0], v[1], v[2], v[3]) = (r.X, r.Y, r.Width, r.Height));
+
     public static readonly JsonConverter Color = new FloatObjectConverter<Color>(
         ["r", "g", "b", "a"], [0, 0, 0, 1], static v => new Color(v[0], v[1], v[2], v[3]),
         static (in Color c, Span<float> v) => (v[0], v[1], v[2], v[3]) = (c.R, c.G, c.B, c.A));

@@ -33,6 +33,7 @@ internal static class JsonSetup
         options.Converters.Add(FloatObjectConverter.Vector4);
         options.Converters.Add(FloatObjectConverter.Quaternion);
         options.Converters.Add(FloatObjectConverter.Color);
+        options.Converters.Add(FloatObjectConverter.Rect);
         options.MakeReadOnly();
         return options;
     }

@@ -13,6 +13,8 @@ public sealed class FrameworkSettings : SingletonAsset<FrameworkSettings>
 
     public TargetFramerate targetFramerate = TargetFramerate.Fps60;
     public ScreenSleepTimeout screenSleepMode = ScreenSleepTimeout.NeverSleep;
+    [Serialized] private AppStartConfig? _starterModuleConfig = null;
+    [Serialized] private SceneSettings? _sceneSettings = null;
     [Serialized] private AnalyticsSettings? _analyticsSettings = null;
 
     /// <summary>60 for <see cref="TargetFramerate.Fps60"/>, else 30; 60 when the settings are missing.</summary>
@@ -21,6 +23,10 @@ public sealed class FrameworkSettings : SingletonAsset<FrameworkSettings>
     /// <summary>The screen's sleep timeout for the chosen mode.</summary>
     public static int ScreenSleepMode =>
         Instance is { screenSleepMode: ScreenSleepTimeout.SystemSettings } ? SystemSettingsSleepTimeout : Screen.NeverSleep;
+
+    public static AppStartConfig? StarterModuleConfig => Instance?._starterModuleConfig;
+
+    public static SceneSettings? SceneSettings => Instance?._sceneSettings;
 
     public static AnalyticsSettings? AnalyticsSettings => Instance?._analyticsSettings;
 }

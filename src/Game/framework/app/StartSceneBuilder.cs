@@ -1,13 +1,42 @@
+using Brelvane.Engine.Assets;
+using Brelvane.Engine.Cameras;
+using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Scenes;
+using BrelvaneTools.RemoteConfigs;
+using BrelvaneTools.TouchInput;
+using AudioManager = BrelvaneTools.AudioManager.AudioManager;
+using LoaderManager = BrelvaneTools.LoaderManager.LoaderManager;
 
 namespace BrelvaneFramework;
 
-/// <summary>Builds the start scene: the title card for now; the application's start-up joins it later.</summary>
+/// <summary>Builds the start scene: the application's starter, the loader, input, services, the camera and the screens that cover loading.</summary>
 public sealed class StartSceneBuilder : ISceneBuilder
 {
+    public const string TouchSettingsPath = "settings/TouchManagerSettings.json";
+
     public IEnumerable<float> Build(Scene scene)
     {
-        scene.CreateObject("Title").AddComponent<TitleCard>();
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraBrain>();
+        yield return 0.2f;
+
+        scene.CreateObject("LoaderManager").AddComponent<LoaderManager>();
+        var input = scene.CreateObject("TouchInputHandler").AddComponent<TouchInputHandler>();
+        input.Settings = Assets.Load<TouchManagerSettings>(TouchSettingsPath) ?? new TouchManagerSettings();
+        yield return 0.4f;
+
+        var remote = scene.CreateObject("RemoteConfigMaster").AddComponent<RemoteConfigMaster>();
+        remote.initializeAtStart = true;
+        scene.CreateObject("UserTracker").AddComponent<UserTracker>().AutoSaveEnabled = true;
+        scene.CreateObject("AudioManager").AddComponent<AudioManager>();
+        yield return 0.6f;
+
+        StartScreens.Build(scene);
+        yield return 0.9f;
+
+        scene.CreateObject("AppStarter").AddComponent<AppStarter>();
         yield return 1f;
     }
 }

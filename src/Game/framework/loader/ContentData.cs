@@ -19,6 +19,13 @@ public abstract class ContentData : Asset
     /// <summary>The live content once loaded.</summary>
     public Content? Content { get; set; }
 
+    /// <summary>Whether the content can be loaded now; <paramref name="error"/> says why not.</summary>
+    public virtual bool CanLoad(out string error)
+    {
+        error = string.Empty;
+        return true;
+    }
+
     public abstract void Load(Action<float>? onProgressLoadCallback, Action<ContentData>? onFinishLoadCallback, bool autoActive);
 
     public abstract void Unload(Action<string>? onFinishUnloadCallback);

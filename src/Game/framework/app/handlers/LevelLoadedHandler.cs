@@ -1,0 +1,25 @@
+using Brelvane.Engine.Core;
+using BrelvaneTools.Menus.Transitions;
+
+namespace BrelvaneFramework;
+
+/// <summary>Covers the screen, drops the loading screen and uncovers the loaded level.</summary>
+public sealed class LevelLoadedHandler : FrameworkHandler
+{
+    public override void Execute()
+    {
+        Log.Message("Level Loaded");
+        var transitioner = Transitioner.Instance;
+        if (transitioner == null)
+        {
+            Continue();
+            return;
+        }
+        transitioner.Close(() =>
+        {
+            var loadingScreen = SceneLoadingScreen.Instance;
+            if (loadingScreen != null) loadingScreen.Hide();
+            transitioner.Open(Continue);
+        });
+    }
+}

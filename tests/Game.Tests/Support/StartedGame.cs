@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Input;
+using Brelvane.Engine.Storage;
+using BrelvaneFramework;
+
+namespace Brelvane.Game.Tests.Support;
+
+/// <summary>The whole game started headless over its own data folder, with scripted input and a captured log.</summary>
+public sealed class StartedGame : IDisposable
+{
+    private readonly TempFolder? _ownedFolder;
+
+    /// <param name="prepare">Runs with the data folder set, before anything starts (to put save files in place).</param>
+    public StartedGame(Action<string>? prepare = null, string? dataFolder = null)
+    {
+        if (dataFolder is null)
+        {
+            _ownedFolder = new TempFolder();
+            dataFolder = _ownedFolder.Path;
+        }
+        DataFolder.Override(dataFolder);
+        prepare?.Invoke(dataFolder);
+        Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f }, Input);
+        Log.MessageReceived += Capture;
+        Host.Start(GameBoot.Start);
+    }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public List<string> Lines { get; } = [];
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> done, int maxFrames = 1200)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) Host.Step();
+        Assert.True(done(), $"not reached within {maxFrames} frames; last lines: {string.Join(" | ", Lines.TakeLast(8))}");
+    }
+
+    public void StepUntilLogged(string line, int maxFrames = 1200) => StepUntil(() => Lines.Contains(line), maxFrames);
+
+    /// <summary>A short tap of finger 0 at the screen centre.</summary>
+    public void Tap()
+    {
+        Input.PressMouse(new Vector2(540, 960));
+        Host.Step(2);
+        Input.ReleaseMouse();
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Capture;
+        Host.Dispose();
+        _ownedFolder?.Dispose();
+    }
+
+    private void Capture(string text, string stackTrace, LogType type)
+    {
+        lock (Lines) Lines.Add(text);
+    }
+}
