@@ -79,7 +79,9 @@ public static partial class CarLookBuilder
 
     private static ParticleSystem SpeedLines(Transform root, Transform body)
     {
-        var lines = Copy<ParticleSystem>(EffectTemplates.SpeedLines, root, new Vector3(0f, 1f, 4f), Backwards);
+        var lines = Copy<ParticleSystem>(EffectTemplates.SpeedLines, root, new Vector3(0f, 1.6f, 4f), Backwards);
+        // Squashed, so the lines stream past the sides and roof rather than through the road.
+        lines.Transform.LocalScale = new Vector3(1.3f, 0.55f, 1f);
         lines.SceneObject.AddComponent<SpeedTrail>().CarBody = body;
         return lines;
     }

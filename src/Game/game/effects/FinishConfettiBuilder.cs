@@ -7,6 +7,8 @@ public static class FinishConfettiBuilder
 {
     public const string Name = "Finish Confetti";
 
+    private static readonly Lazy<Texture> Square = new(PaperSquare);
+
     public static SceneObject Build()
     {
         var root = Templates.Create(Name);
@@ -25,6 +27,7 @@ public static class FinishConfettiBuilder
         confetti.StartSize = new FloatRange(0.3f, 0.55f);
         confetti.StartRotation = new FloatRange(0f, 360f);
         confetti.RandomStartColor = Palette();
+        confetti.Texture = Square.Value;
         confetti.ColorOverLifetime = new Gradient(Color.White, Color.White.WithAlpha(0f)).Add(0.75f, Color.White);
         confetti.GravityModifier = 0.35f;
         confetti.Drag = 0.9f;
@@ -32,6 +35,32 @@ public static class FinishConfettiBuilder
         confetti.ShapeRadius = 6f;
         confetti.MaxParticles = 256;
         return root;
+    }
+
+    /// <summary>Gives <paramref name="goal"/> its own copy of the confetti, at the gate's foot, as the effect it plays at the end of a race.</summary>
+    public static ParticleSystem AttachTo(GoalLine goal)
+    {
+        ArgumentNullException.ThrowIfNull(goal);
+        var copy = Templates.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
+        goal.FinishFX = copy;
+        return copy;
+    }
+
+    /// <summary>A white square with a thin soft rim: each piece reads as a scrap of paper rather than a dot.</summary>
+    private static Texture PaperSquare()
+    {
+        const int size = 8;
+        var texture = new Texture(size, size, "Confetti");
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                bool rim = x == 0 || y == 0 || x == size - 1 || y == size - 1;
+                texture.SetPixel(x, y, Color.White.WithAlpha(rim ? 0.5f : 1f));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>Bands of plain colours, so each piece is one of them rather than a blend.</summary>

@@ -1,6 +1,7 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Graphics;
 using Brelvane.Engine.Rendering;
+using Brelvane.Engine.Scenes;
 using Brelvane.Engine.Templates;
 
 /// <summary>The hit effect: a burst of hot sparks flying out and dropping, played where cars touch.</summary>
@@ -31,6 +32,15 @@ public static class HitSparksBuilder
         sparks.Blend = BlendMode.Additive;
         sparks.MaxParticles = 32;
         return root;
+    }
+
+    /// <summary>Makes a level's hit-effect player in <paramref name="scene"/>; it pre-warms its sparks on its first frame.</summary>
+    public static FXManagerTestScript CreatePlayer(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var player = scene.CreateObject("FX Manager").AddComponent<FXManagerTestScript>();
+        player.Hitdata = HitData();
+        return player;
     }
 
     /// <summary>The hit-effect data of a level: pooled copies of the sparks, enough for a pile-up.</summary>

@@ -13,12 +13,13 @@ public static class SnowSprayBuilder
         var spray = root.AddComponent<ParticleSystem>();
         spray.PlayOnEnable = false;
         spray.SimulationSpace = ParticleSpace.World;
-        spray.RateOverTime = 70f;
+        spray.RateOverTime = 110f;
         spray.StartLifetime = new FloatRange(0.45f, 0.8f);
-        spray.StartSpeed = new FloatRange(4f, 8f);
-        spray.StartSize = new FloatRange(0.18f, 0.42f);
+        spray.StartSpeed = new FloatRange(5f, 9f);
+        spray.StartSize = new FloatRange(0.3f, 0.65f);
         spray.StartRotation = new FloatRange(0f, 360f);
-        spray.StartColor = new Color(0.97f, 0.98f, 1f, 0.95f);
+        // A touch of blue keeps the spray readable against the white snow field.
+        spray.StartColor = new Color(0.8f, 0.87f, 1f, 0.95f);
         spray.ColorOverLifetime = new Gradient(Color.White, Color.White.WithAlpha(0f)).Add(0.6f, Color.White.WithAlpha(0.8f));
         spray.GravityModifier = 1.4f;
         spray.Drag = 0.8f;
