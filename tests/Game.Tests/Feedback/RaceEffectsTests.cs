@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Templates;
 using Brelvane.Game.Tests.Support;
 
 namespace Brelvane.Game.Tests.Feedback;
@@ -12,11 +14,10 @@ public class RaceEffectsTests
     {
         using var host = TestHost.Start();
         var goal = SceneObject.Create("goal").AddComponent<GoalLine>();
-        var confetti = FinishConfettiBuilder.AttachTo(goal);
+        var confetti = Templates.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
+        goal.FinishFX = confetti;
         host.Step(5);
 
-        Assert.Same(confetti, goal.FinishFX);
-        Assert.Same(goal.Transform, confetti.Transform.Parent);
         Assert.Equal(0, confetti.ParticleCount);
 
         goal.PlayEnRaceFX();

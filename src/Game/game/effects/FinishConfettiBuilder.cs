@@ -37,15 +37,6 @@ public static class FinishConfettiBuilder
         return root;
     }
 
-    /// <summary>Gives <paramref name="goal"/> its own copy of the confetti, at the gate's foot, as the effect it plays at the end of a race.</summary>
-    public static ParticleSystem AttachTo(GoalLine goal)
-    {
-        ArgumentNullException.ThrowIfNull(goal);
-        var copy = Templates.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
-        goal.FinishFX = copy;
-        return copy;
-    }
-
     /// <summary>A white square with a thin soft rim: each piece reads as a scrap of paper rather than a dot.</summary>
     private static Texture PaperSquare()
     {

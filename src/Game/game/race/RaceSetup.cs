@@ -4,7 +4,7 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Templates;
 
-/// <summary>Puts a level's race on its built track: the conductor and dashboard, the goal gate, the cars on their grid and the chase camera.</summary>
+/// <summary>Puts a level's race on its built track: the conductor and dashboard, the goal gate, the cars on their grid, the hit-effect player and the chase camera.</summary>
 public static class RaceSetup
 {
     private const string RaceObjectName = "Race";
@@ -40,6 +40,7 @@ public static class RaceSetup
         var gate = site.GoalGate.GetComponent<GoalLine>() ?? site.GoalGate.AddComponent<GoalLine>();
         gate.FinishFX ??= FinishEffect(site.GoalGate);
         conductor.Configure(level.laps, Ranking(level.ranking), gate, player, site.GuideLine);
+        HitSparksBuilder.CreatePlayer(scene);
         race.SetActive(true);
         return conductor;
     }
