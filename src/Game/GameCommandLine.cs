@@ -51,12 +51,24 @@ public static class GameCommandLine
         CustomParser = ParseRemoteSource,
     };
 
+    private static readonly Option<int?> Level = new("--level")
+    {
+        Description = "Start at level N (1 is the tutorial track); the saved progress moves there.",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--level", minimum: 1),
+    };
+
+    private static readonly Option<bool> Reset = new("--reset")
+    {
+        Description = "Start from a fresh save: forget the progress, options and preferences kept in the data folder.",
+    };
+
     /// <summary>The root command; its action runs the game with <paramref name="run"/>.</summary>
     public static RootCommand Create(Func<GameOptions, int> run)
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset,
         };
         root.Validators.Add(static result =>
         {
@@ -90,6 +102,8 @@ public static class GameCommandLine
         DataDirectory = parse.GetValue(DataDir),
         Seed = parse.GetValue(Seed),
         RemoteConfigSource = parse.GetValue(RemoteConfig),
+        Level = parse.GetValue(Level),
+        Reset = parse.GetValue(Reset),
     };
 
     private static string? ParseRemoteSource(ArgumentResult result)

@@ -74,7 +74,7 @@ public sealed class GameLauncher
 
         try
         {
-            host.Start(GameBoot.Start);
+            host.Start(() => GameBoot.Start(options.Reset, options.Level));
         }
         catch (InvalidOperationException e)
         {

@@ -21,4 +21,10 @@ public sealed record GameOptions
 
     /// <summary>Where remote configuration values come from (an http or https address, or a file); null for the data folder's file.</summary>
     public string? RemoteConfigSource { get; init; }
+
+    /// <summary>Start at this level (1-based); null continues at the saved level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start from a fresh save.</summary>
+    public bool Reset { get; init; }
 }

@@ -41,6 +41,41 @@ public class StartUpTests
     }
 
     [Fact]
+    public void Reset_ForgetsTheSavedLevel_AndLevelOption_StartsWhereItSays()
+    {
+        using (var fresh = new StartedGame(folder => WriteSavedLevel(folder, 3), reset: true))
+        {
+            fresh.StepUntilLogged("Ready to play");
+            Assert.Equal("level01", LoaderManager.Instance!.ActiveContentData!.Id);
+            Assert.Equal(GameState.GAME, StateManager.Instance!.CurrentState);
+        }
+        using var chosen = new StartedGame(level: 2);
+        chosen.StepUntilLogged("Ready to play");
+        Assert.Equal("level02", LoaderManager.Instance!.ActiveContentData!.Id);
+        Assert.Equal(1, SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad);
+        Assert.Equal(GameState.MENU, StateManager.Instance!.CurrentState);
+    }
+
+    [Fact]
+    public void ABrokenLevelFile_IsSkippedForTheLevelBeforeIt_WithTheFileAndFieldNamed()
+    {
+        using var game = new StartedGame(folder => WriteSavedLevel(folder, 2));
+        string broken = LevelFileLoader.PathOf("level03");
+        string original = File.ReadAllText(broken);
+        try
+        {
+            File.WriteAllText(broken, original.Replace("\"laps\": 3", "\"laps\": \"three\""));
+            game.StepUntilLogged("Ready to play");
+        }
+        finally
+        {
+            File.WriteAllText(broken, original);
+        }
+        Assert.Contains(game.Lines, l => l.Contains("content/levels/level03.json") && l.Contains("laps"));
+        Assert.Equal("level02", LoaderManager.Instance!.ActiveContentData!.Id);
+    }
+
+    [Fact]
     public void LoadingScreen_ShowsRealProgress_AndIsGoneOnceTheLevelIsOpen()
     {
         using var game = new StartedGame();

@@ -13,7 +13,9 @@ public sealed class StartedGame : IDisposable
     private readonly TempFolder? _ownedFolder;
 
     /// <param name="prepare">Runs with the data folder set, before anything starts (to put save files in place).</param>
-    public StartedGame(Action<string>? prepare = null, string? dataFolder = null)
+    /// <param name="reset">Start as <c>--reset</c> does.</param>
+    /// <param name="level">Start as <c>--level N</c> does.</param>
+    public StartedGame(Action<string>? prepare = null, string? dataFolder = null, bool reset = false, int? level = null)
     {
         if (dataFolder is null)
         {
@@ -24,7 +26,7 @@ public sealed class StartedGame : IDisposable
         prepare?.Invoke(dataFolder);
         Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f }, Input);
         Log.MessageReceived += Capture;
-        Host.Start(GameBoot.Start);
+        Host.Start(() => GameBoot.Start(reset, level));
     }
 
     public GameHost Host { get; }

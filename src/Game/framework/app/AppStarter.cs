@@ -15,11 +15,15 @@ public sealed class AppStarter : Component
         AreServicesLoaded = false;
         _moduleLoader = null;
         PlayerContext = new PlayerContextInfo(false, true, null);
+        LevelOverride = null;
     });
 
     public static bool AreServicesLoaded { get; private set; }
 
     public static PlayerContextInfo PlayerContext { get; set; } = new(false, true, null);
+
+    /// <summary>A level index (0-based) the command line asked to start at; applied once the saves are loaded.</summary>
+    public static int? LevelOverride { get; set; }
 
     /// <summary>Records how the application started; once per run, before the first scene loads.</summary>
     public static void BeforeSceneLoad()
@@ -62,7 +66,14 @@ public sealed class AppStarter : Component
         AreServicesLoaded = true;
     }
 
-    public static void LoadSaves() => SaveMaster.Instance?.LoadAll();
+    public static void LoadSaves()
+    {
+        SaveMaster.Instance?.LoadAll();
+        if (LevelOverride is not int level || SaveMaster.Instance?.GetSave<PlayerSave>() is not { } player) return;
+        player.LevelToLoad = level;
+        player.Save();
+        LevelOverride = null;
+    }
 
     public static void LoadModules(AppStartConfig? config)
     {

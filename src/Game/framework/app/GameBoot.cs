@@ -1,4 +1,6 @@
+using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
+using Brelvane.Engine.Storage;
 using BrelvaneTools.Core;
 
 namespace BrelvaneFramework;
@@ -6,11 +8,29 @@ namespace BrelvaneFramework;
 /// <summary>What every run does before its first frame: register the scenes, run the framework's pre-scene set-up and record how the application started, build the start scene.</summary>
 public static class GameBoot
 {
-    public static void Start()
+    public static void Start() => Start(reset: false, level: null);
+
+    /// <param name="reset">Forget the saved progress, options and preferences first.</param>
+    /// <param name="level">Start at this level (1-based) instead of the saved one.</param>
+    public static void Start(bool reset, int? level)
     {
         SceneBuildList.Register();
         FrameworkBootstrap.BeforeFirstScene();
+        if (reset) ForgetProgress();
+        AppStarter.LevelOverride = level is int n ? n - 1 : null;
         AppStarter.BeforeSceneLoad();
         SceneManager.LoadScene(SceneBuildList.StartScene);
+    }
+
+    private static void ForgetProgress()
+    {
+        var master = SaveMaster.Instance;
+        if (master != null)
+        {
+            foreach (var save in master.Saves) save.Delete();
+        }
+        Preferences.DeleteAll();
+        Preferences.Save();
+        Log.Message("[Framework] Started from a fresh save");
     }
 }

@@ -21,4 +21,10 @@ public class PlayerSave : SaveData
         base.OnBeforeLoad();
         saveFileConfig = saveConfig ??= new FileConfiguration();
     }
+
+    protected override void OnBeforeDelete()
+    {
+        base.OnBeforeDelete();
+        saveFileConfig = saveConfig ??= new FileConfiguration();
+    }
 }

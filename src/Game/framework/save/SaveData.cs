@@ -38,7 +38,11 @@ public abstract class SaveData : Asset
         return loaded;
     }
 
-    public void Delete() => DeleteFile(saveFileConfig.GetFilePath());
+    public void Delete()
+    {
+        OnBeforeDelete();
+        DeleteFile(saveFileConfig.GetFilePath());
+    }
 
     public static void DeleteFile(string filePath)
     {
@@ -68,6 +72,9 @@ public abstract class SaveData : Asset
     protected virtual void OnAfterSave() { }
 
     protected virtual void OnBeforeLoad() { }
+
+    /// <summary>Points <see cref="saveFileConfig"/> at the file to delete, as a load or save would.</summary>
+    protected virtual void OnBeforeDelete() { }
 
     protected virtual void OnAfterLoad() { }
 }

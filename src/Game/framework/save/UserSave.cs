@@ -28,4 +28,10 @@ public class UserSave : SaveData
         base.OnBeforeLoad();
         saveFileConfig = saveConfig ??= new FileConfiguration();
     }
+
+    protected override void OnBeforeDelete()
+    {
+        base.OnBeforeDelete();
+        saveFileConfig = saveConfig ??= new FileConfiguration();
+    }
 }
