@@ -2,6 +2,7 @@ using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Physics;
 using Brelvane.Engine.Rendering;
+using Brelvane.Engine.Templates;
 using Brelvane.Game.Tests.Support;
 
 namespace Brelvane.Game.Tests.Feedback;
@@ -31,7 +32,7 @@ public class CarLookTests
         var (_, _, other) = BuildCar();
         host.Step();
 
-        Assert.Same(parts, feedback.Parts);
+        Assert.Same(parts.Flames, feedback.Parts.Flames);
         Assert.Equal(4, parts.Wheels.Length);
         Assert.Equal(4, parts.WheelTrails.Length);
         Assert.Contains(parts.LeftWheel, parts.Wheels);
@@ -72,5 +73,28 @@ public class CarLookTests
         Assert.True(parts.SpeedTrail!.IsEmitting);
         Assert.True(Vector3.Dot(parts.SpeedTrail.Transform.Forward, parts.Body!.Forward) < -0.99f);
         Assert.True(parts.SpeedTrail.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void ACopyOfACarTemplate_DrivesItsOwnParts()
+    {
+        using var host = TestHost.Start();
+        var template = Templates.Create("Car Template");
+        template.AddComponent<Rigidbody>();
+        var original = template.AddComponent<CarFeedback>();
+        template.AddComponent<CarController>();
+        CarLookBuilder.Build(original, Color.White, Color.White);
+
+        var copy = Templates.Instantiate(template).GetComponent<CarFeedback>()!;
+        host.Step();
+        var parts = copy.Parts;
+
+        Assert.Same(copy.GetComponent<CarController>(), parts.Controller);
+        Assert.True(parts.Body!.IsChildOf(copy.Transform));
+        Assert.All(parts.Wheels, w => Assert.True(w.IsChildOf(copy.Transform)));
+        Assert.All(parts.WheelTrails, w => Assert.True(w.GroundTrail!.Transform.IsChildOf(w.Transform)));
+        Assert.All(parts.Flames, f => Assert.True(f.Transform.IsChildOf(parts.Body)));
+        Assert.True(parts.SpeedTrail!.Transform.IsChildOf(copy.Transform));
+        Assert.Same(parts.Body, parts.SpeedTrail.GetComponent<SpeedTrail>()!.CarBody);
     }
 }

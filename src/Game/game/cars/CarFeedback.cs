@@ -78,14 +78,27 @@ public partial class CarFeedback : Component
     /// <summary>Degrees the wheels have spun so far.</summary>
     public float WheelRotationAngle => wheelRotationAngle;
 
-    /// <summary>The parts last wired with <see cref="SetParts"/>; empty until then.</summary>
-    public CarFeedbackParts Parts { get; private set; } = new();
+    /// <summary>The parts the feedback drives, as wired (a fresh record each call, for tools and tests).</summary>
+    public CarFeedbackParts Parts => new()
+    {
+        Controller = _carController,
+        Body = _carBody,
+        LeftWheel = _leftWheel,
+        RightWheel = _rightWheel,
+        Wheels = _wheels,
+        WheelTrails = _wheelsTrail,
+        WheelSmoke = _wheelSmoke,
+        RearLightTrails = _rearLightTrail,
+        RearLightGlow = _rearLightGlow,
+        Flames = _flamParticle,
+        SpeedTrail = _speedTrail,
+        SnowParticles = _snowParticles,
+    };
 
     /// <summary>Wires the car's body, wheels and effects, as the car's builder made them.</summary>
     public void SetParts(CarFeedbackParts parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        Parts = parts;
         _carController = parts.Controller ?? _carController;
         _carBody = parts.Body;
         _leftWheel = parts.LeftWheel;
