@@ -5,9 +5,6 @@ using Brelvane.Engine.Rendering;
 /// <summary>One wheel's tyre trail: a dark mark on the road, a white furrow on snow.</summary>
 public class WheelScript : Component
 {
-    private const string SnowEntryTag = "SnowEntry";
-    private const string SnowExitTag = "SnowExit";
-
     [Serialized] private TrailRenderer? _groundTrail;
     [Serialized] private TrailRenderer? _snowTrail;
 
@@ -40,8 +37,8 @@ public class WheelScript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(SnowEntryTag)) SetGround(snow: true);
-        else if (other.CompareTag(SnowExitTag)) SetGround(snow: false);
+        if (other.CompareTag(CarController.SnowEntryTag)) SetGround(snow: true);
+        else if (other.CompareTag(CarController.SnowExitTag)) SetGround(snow: false);
     }
 
     /// <summary>Moves the trail to the one for the new ground, carrying on laying it when the old one was being laid.</summary>
