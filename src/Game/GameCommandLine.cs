@@ -44,6 +44,11 @@ public static class GameCommandLine
         CustomParser = result => ParseNumber(result, "--seed", minimum: int.MinValue),
     };
 
+    private static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "Hand the player's finger to a bot that holds on straights and lets go before bends (demos, soak runs, benchmarks).",
+    };
+
     private static readonly Option<string?> RemoteConfig = new("--remote-config")
     {
         Description = "Take remote configuration values from an http or https address or a JSON file (default: remote-config.json in the data folder, when present).",
@@ -68,7 +73,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay,
         };
         root.Validators.Add(static result =>
         {
@@ -104,6 +109,7 @@ public static class GameCommandLine
         RemoteConfigSource = parse.GetValue(RemoteConfig),
         Level = parse.GetValue(Level),
         Reset = parse.GetValue(Reset),
+        Autoplay = parse.GetValue(Autoplay),
     };
 
     private static string? ParseRemoteSource(ArgumentResult result)

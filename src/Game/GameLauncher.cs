@@ -74,7 +74,12 @@ public sealed class GameLauncher
 
         try
         {
-            host.Start(() => GameBoot.Start(options.Reset, options.Level));
+            bool autoplay = options.Autoplay;
+            host.Start(() =>
+            {
+                GameBoot.Start(options.Reset, options.Level);
+                if (autoplay) AutoplayBot.Enable();
+            });
         }
         catch (InvalidOperationException e)
         {

@@ -27,4 +27,7 @@ public sealed record GameOptions
 
     /// <summary>Start from a fresh save.</summary>
     public bool Reset { get; init; }
+
+    /// <summary>A bot plays the player's finger.</summary>
+    public bool Autoplay { get; init; }
 }

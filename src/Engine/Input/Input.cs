@@ -49,18 +49,24 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => _typedText;
 
+    /// <summary>A source polled after the devices each frame, adding to what they report: a bot's finger, for instance.</summary>
+    /// <remarks>Cleared when a host starts a run.</remarks>
+    public static IInputSource? Overlay { get; set; }
+
     /// <summary>Reads the devices and rebuilds the touch list.</summary>
     internal static void Poll(IInputSource source)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         source.Poll(_current);
+        Overlay?.Poll(_current);
         _typedText = _current.TypedText.Length == 0 ? string.Empty : _current.TypedText.ToString();
         BuildTouches();
     }
 
     internal static void Reset()
     {
+        Overlay = null;
         _current = new RawInput();
         _previous = new RawInput();
         _touchCount = 0;
