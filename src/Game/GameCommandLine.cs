@@ -49,6 +49,11 @@ public static class GameCommandLine
         Description = "Hand the player's finger to a bot that holds on straights and lets go before bends (demos, soak runs, benchmarks).",
     };
 
+    private static readonly Option<bool> Gallery = new("--gallery")
+    {
+        Description = "Show the interface gallery, a developer page with every interface element, instead of the game.",
+    };
+
     private static readonly Option<string?> RemoteConfig = new("--remote-config")
     {
         Description = "Take remote configuration values from an http or https address or a JSON file (default: remote-config.json in the data folder, when present).",
@@ -73,7 +78,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Gallery,
         };
         root.Validators.Add(static result =>
         {
@@ -110,6 +115,7 @@ public static class GameCommandLine
         Level = parse.GetValue(Level),
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetValue(Autoplay),
+        Gallery = parse.GetValue(Gallery),
     };
 
     private static string? ParseRemoteSource(ArgumentResult result)

@@ -75,7 +75,8 @@ public sealed class GameLauncher
         try
         {
             bool autoplay = options.Autoplay;
-            host.Start(() =>
+            if (options.Gallery) host.Start(() => InterfaceGallery.Build());
+            else host.Start(() =>
             {
                 GameBoot.Start(options.Reset, options.Level);
                 if (autoplay) AutoplayBot.Enable();

@@ -30,4 +30,7 @@ public sealed record GameOptions
 
     /// <summary>A bot plays the player's finger.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Show the interface gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 }

@@ -73,7 +73,7 @@ public sealed class FontFace
         return _hasFallback ? _fallback : new Glyph(codepoint, PixelSize * 0.5f, 0, 0, 0, 0, 0, 0);
     }
 
-    /// <summary>A face that measures like a plain sans-serif and draws nothing; used where no renderer exists.</summary>
+    /// <summary>A face that measures like a plain sans-serif (em of <paramref name="pixelSize"/>) and draws nothing; used where no renderer exists.</summary>
     public static FontFace CreateMeasuring(int pixelSize, bool bold)
     {
         float advance = pixelSize * (bold ? 0.6f : 0.55f);
@@ -83,6 +83,6 @@ public sealed class FontFace
             float width = c == ' ' ? pixelSize * 0.32f : advance;
             glyphs.Add(new Glyph(c, width, 0, 0, 0, 0, 0, 0));
         }
-        return new FontFace(pixelSize, pixelSize * 0.76f, pixelSize * 0.24f, pixelSize * 1.16f, 0, 0, 0, glyphs);
+        return new FontFace(pixelSize, pixelSize * 0.93f, pixelSize * 0.24f, pixelSize * 1.17f, 0, 0, 0, glyphs);
     }
 }

@@ -10,7 +10,8 @@ namespace Brelvane.Engine.Backends.Raylib;
 /// <summary>Draws the engine's frames into the raylib window.</summary>
 /// <remarks>
 /// Split by what it draws: shapes here, text in <c>RaylibGraphicsDevice.Text.cs</c>, screen capture in
-/// <c>RaylibGraphicsDevice.Capture.cs</c>, the 3D world in the <c>RaylibGraphicsDevice.3D*.cs</c> files. Callers use pixels from the bottom-left; only <see cref="ToWindow"/> turns
+/// <c>RaylibGraphicsDevice.Capture.cs</c>, the 3D world in the <c>RaylibGraphicsDevice.3D*.cs</c> files, the interface through
+/// <see cref="RaylibUiRenderer"/>. Callers use pixels from the bottom-left; only <see cref="ToWindow"/> turns
 /// that into raylib's top-left origin. Valid between the backend's open and dispose; main thread only.
 /// </remarks>
 public sealed partial class RaylibGraphicsDevice : IGraphicsDevice
@@ -39,11 +40,13 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         LoadFonts();
         Load3D();
+        LoadUi();
     }
 
     /// <summary>Frees the native resources before the window closes.</summary>
     internal void Unload()
     {
+        UnloadUi();
         Unload3D();
         UnloadFonts();
     }

@@ -61,11 +61,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Seconds of real time a tint takes to change.</summary>
     public float FadeDuration { get => _fadeDuration; set => _fadeDuration = MathF.Max(0f, value); }
 
+    /// <summary>A state to show whatever the fingers do, for previews of a control's looks; null follows input.</summary>
+    public State? PreviewState { get; set; }
+
     /// <summary>The state shown now.</summary>
-    public State CurrentState => !IsInteractable() ? State.Disabled
+    public State CurrentState => PreviewState ?? (!IsInteractable() ? State.Disabled
         : _pointerDown && _pointerInside ? State.Pressed
         : _pointerInside ? State.Highlighted
-        : State.Normal;
+        : State.Normal);
 
     /// <summary>True while a finger holds this control down.</summary>
     public bool IsPressed => _pointerDown && IsInteractable();

@@ -99,6 +99,12 @@ internal sealed partial class RichTextParser
             "brown" => (true, new Color(0.65f, 0.16f, 0.16f)),
             "pink" => (true, new Color(1f, 0.75f, 0.8f)),
             "lightblue" => (true, new Color(0.68f, 0.85f, 0.9f)),
+            "teal" => (true, new Color(0f, 0.5f, 0.5f)),
+            "navy" => (true, new Color(0f, 0f, 0.5f)),
+            "olive" => (true, new Color(0.5f, 0.5f, 0f)),
+            "maroon" => (true, new Color(0.5f, 0f, 0f)),
+            "silver" => (true, new Color(0.75f, 0.75f, 0.75f)),
+            "gold" => (true, new Color(1f, 0.84f, 0f)),
             _ => (false, default(Color)),
         };
         return found;

@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+/// <summary>The few OpenGL calls raylib does not wrap: the stencil buffer, for sprite-shaped masks.</summary>
+/// <remarks>Called on the thread that owns raylib's context, after raylib has sent what it batched.</remarks>
+internal static partial class OpenGl
+{
+    private const string Library = "libGL.so.1";
+
+    public const int StencilTest = 0x0B90;
+    public const int StencilBufferBit = 0x00000400;
+    public const int Keep = 0x1E00;
+    public const int Increment = 0x1E02;
+    public const int Decrement = 0x1E03;
+    public const int Equal = 0x0202;
+    public const int Always = 0x0207;
+
+    [LibraryImport(Library, EntryPoint = "glEnable")]
+    public static partial void Enable(int capability);
+
+    [LibraryImport(Library, EntryPoint = "glDisable")]
+    public static partial void Disable(int capability);
+
+    [LibraryImport(Library, EntryPoint = "glStencilFunc")]
+    public static partial void StencilFunc(int function, int reference, uint mask);
+
+    [LibraryImport(Library, EntryPoint = "glStencilOp")]
+    public static partial void StencilOp(int fail, int depthFail, int pass);
+
+    [LibraryImport(Library, EntryPoint = "glStencilMask")]
+    public static partial void StencilMask(uint mask);
+
+    [LibraryImport(Library, EntryPoint = "glClearStencil")]
+    public static partial void ClearStencil(int value);
+
+    [LibraryImport(Library, EntryPoint = "glClear")]
+    public static partial void Clear(int mask);
+}

@@ -1,0 +1,23 @@
+using Brelvane.Engine.Graphics;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+public sealed partial class RaylibGraphicsDevice
+{
+    private RaylibUiRenderer? _ui;
+
+    /// <summary>Null until the window is open.</summary>
+    public IUiRenderer? Ui => _ui;
+
+    private void LoadUi()
+    {
+        _ui = new RaylibUiRenderer(this);
+        _ui.Load();
+    }
+
+    private void UnloadUi()
+    {
+        _ui?.Unload();
+        _ui = null;
+    }
+}

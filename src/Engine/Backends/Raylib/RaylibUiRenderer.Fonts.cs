@@ -1,0 +1,87 @@
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Graphics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RaylibFont = Raylib_cs.Font;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+internal sealed partial class RaylibUiRenderer
+{
+    private readonly List<RaylibFont> _fonts = [];
+    private readonly Dictionary<string, (string? Path, TrueTypeMetrics? Metrics)> _families = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Rasterises a family so that its em is <paramref name="pixelSize"/> pixels; raylib's built-in font when the family is missing.</summary>
+    /// <remarks>Line metrics and advances come from the font file at the exact size, so text keeps its width at every size.</remarks>
+    public FontFace? LoadFontFace(string family, bool bold, int pixelSize)
+    {
+        var (path, metrics) = Find(bold ? family + ":bold" : family);
+        if (path is null || metrics is null) return BuiltInFace();
+
+        // raylib sizes a face by ascender minus descender; ask for the size nearest an em of the pixels wanted.
+        int span = metrics.Ascender - metrics.Descender;
+        int rasterSize = Math.Max(1, (int)MathF.Round(pixelSize * span / (float)metrics.UnitsPerEm));
+        var codepoints = SystemFonts.Codepoints;
+        var font = LoadFontEx(path, rasterSize, codepoints, codepoints.Length);
+        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id) return BuiltInFace();
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts.Add(font);
+
+        float em = pixelSize / (float)metrics.UnitsPerEm;
+        float rasterBaseline = metrics.Ascender * rasterSize / (float)span;
+        return ToFace(font, pixelSize, metrics.Ascender * em, -metrics.Descender * em, (span + metrics.LineGap) * em, rasterBaseline,
+            c => metrics.AdvanceOf(c) is int units ? units * em : null);
+    }
+
+    private (string? Path, TrueTypeMetrics? Metrics) Find(string pattern)
+    {
+        if (_families.TryGetValue(pattern, out var known)) return known;
+        var path = SystemFonts.Find(pattern);
+        var found = (path, path is null ? null : TrueTypeMetrics.Read(path, SystemFonts.Codepoints));
+        _families[pattern] = found;
+        if (found.Item2 is null) Log.Warning($"[Font] '{pattern}' was not found (Debian package fonts-dejavu-core); text uses raylib's built-in font.");
+        return found;
+    }
+
+    /// <summary>raylib's 10-pixel font, which text scales up from: blocky, but always there.</summary>
+    private FontFace BuiltInFace()
+    {
+        if (_builtIn != null) return _builtIn;
+        var font = GetFontDefault();
+        return _builtIn = ToFace(font, font.BaseSize, font.BaseSize * 0.8f, font.BaseSize * 0.2f, font.BaseSize * 1.2f, font.BaseSize * 0.8f, static _ => null);
+    }
+
+    private FontFace? _builtIn;
+
+    /// <summary>The face's glyphs with their padded atlas boxes; <paramref name="baseline"/> is the baseline's distance below the raster's top.</summary>
+    /// <param name="advance">The exact advance of a character, or null to take raylib's.</param>
+    private unsafe FontFace ToFace(RaylibFont font, int pixelSize, float ascent, float descent, float lineHeight, float baseline, Func<int, float?> advance)
+    {
+        int pad = font.GlyphPadding;
+        var glyphs = new List<Glyph>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var box = font.Recs[i];
+            float width = advance(info.Value) ?? (info.AdvanceX != 0 ? info.AdvanceX : box.Width);
+            glyphs.Add(new Glyph(
+                info.Value,
+                width,
+                info.OffsetX - pad,
+                baseline - (info.OffsetY - pad),
+                (int)box.Width + 2 * pad,
+                (int)box.Height + 2 * pad,
+                (int)box.X - pad,
+                (int)box.Y - pad));
+        }
+        int handle = Store(font.Texture, owned: false);
+        return new FontFace(pixelSize, ascent, descent, lineHeight, handle, font.Texture.Width, font.Texture.Height, glyphs);
+    }
+
+    private void UnloadFaces()
+    {
+        foreach (var font in _fonts) UnloadFont(font);
+        _fonts.Clear();
+        _builtIn = null;
+    }
+}

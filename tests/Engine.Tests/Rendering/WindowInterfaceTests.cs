@@ -1,0 +1,78 @@
+using System.Numerics;
+using Brelvane.Engine.Backends.Raylib;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Tests.Support;
+using Brelvane.Engine.UI;
+using Xunit.Abstractions;
+
+namespace Brelvane.Engine.Tests.Rendering;
+
+/// <summary>The interface drawn in a real window: placement from the bottom-left, sprite masks through the stencil, text.</summary>
+public sealed class WindowInterfaceTests : IDisposable
+{
+    private const int Size = 320;
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Directory.CreateTempSubdirectory("brelvane-ui-").FullName;
+
+    public WindowInterfaceTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Canvas_DrawsImagesWhereTheirRectanglesAre_MasksThroughTheSpriteShape_AndText(bool inverted)
+    {
+        if (!HasDisplayOrSkip()) return;
+        string shot = Path.Combine(_folder, $"ui-{inverted}.png");
+        var options = new HostOptions { WindowWidth = Size, WindowHeight = Size, MaxFrames = 3, ScreenshotPath = shot };
+        using (var host = new GameHost(new RaylibBackend(), options))
+        {
+            host.Start(() =>
+            {
+                var canvas = UiBuilder.Canvas(null);
+                UiBuilder.Fill(canvas.Transform, "Back").SceneObject.AddComponent<Image>().Color = Color.Blue;
+                UiBuilder.Rect(canvas.Transform, "Red", Vector2.Zero, new Vector2(50, 50), new Vector2(100, 100)).SceneObject.AddComponent<Image>().Color = Color.Red;
+                var hole = UiBuilder.Rect(canvas.Transform, "Mask", Vector2.One, new Vector2(-80, -80), new Vector2(120, 120));
+                hole.SceneObject.AddComponent<Image>().Sprite = SpriteFactory.Circle;
+                var mask = hole.SceneObject.AddComponent<Mask>();
+                mask.ShowMaskGraphic = false;
+                mask.Inverted = inverted;
+                UiBuilder.Rect(hole, "Green", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)).SceneObject.AddComponent<Image>().Color = Color.Green;
+                var text = UiBuilder.Rect(canvas.Transform, "Text", new Vector2(1, 0), new Vector2(-80, 50), new Vector2(140, 80)).SceneObject.AddComponent<Label>();
+                text.Text = "<b>HH</b>";
+                text.FontSize = 64;
+                text.Color = Color.White;
+                text.Alignment = TextAnchor.MiddleCenter;
+            });
+            host.Run();
+        }
+
+        var pixels = ScreenshotPixels.Read(shot);
+        // Image rows count from the top: the red square at the bottom-left fills the lower-left corner.
+        Assert.True(ScreenshotPixels.IsRed(pixels[50, Size - 50]), "red is not at the bottom-left");
+        Assert.True(ScreenshotPixels.IsBlue(pixels[50, 50]), "the top-left is not the backdrop");
+
+        var centre = pixels[240, 80];
+        var squareCorner = pixels[185, 25];
+        var outside = pixels[240, 160];
+        Assert.True(inverted ? ScreenshotPixels.IsBlue(centre) : ScreenshotPixels.IsGreen(centre), $"mask centre {centre}");
+        Assert.True(inverted ? ScreenshotPixels.IsGreen(squareCorner) : ScreenshotPixels.IsBlue(squareCorner), $"mask corner {squareCorner}");
+        Assert.True(inverted ? ScreenshotPixels.IsGreen(outside) : ScreenshotPixels.IsBlue(outside), $"beyond the mask {outside}");
+
+        int white = ScreenshotPixels.Count(pixels, 170, Size - 90, 140, 80, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(white > 200, $"the label drew {white} white pixels");
+    }
+
+    private bool HasDisplayOrSkip()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
+            Assert.Fail("No display: CI must run the tests under a virtual display (see .ci/run).");
+        }
+        _output.WriteLine("Skipped: no display. Run under xvfb-run -a to check what the window draws.");
+        return false;
+    }
+}
