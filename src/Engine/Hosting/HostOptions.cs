@@ -1,3 +1,5 @@
+using Brelvane.Engine.Platform;
+
 namespace Brelvane.Engine.Hosting;
 
 /// <summary>How a host runs the game.</summary>
@@ -18,6 +20,9 @@ public sealed class HostOptions
     public int VirtualWidth { get; set; } = 1080;
 
     public int VirtualHeight { get; set; } = 1920;
+
+    /// <summary>Safe area of the virtual screen in pixels from the bottom-left; null for the whole screen.</summary>
+    public Rect? VirtualSafeArea { get; set; }
 
     /// <summary>Seconds each headless frame lasts.</summary>
     public float HeadlessFrameSeconds { get; set; } = 1f / 60f;

@@ -22,7 +22,7 @@ public static class Screen
     /// <summary>Frames per second the host aims for; −1 for as fast as possible.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Raised after the size changed (a resized window).</summary>
+    /// <summary>Raised after the size or the safe area changed (a resized window, a rotated phone).</summary>
     public static event Action? Resized;
 
     internal static void SetSize(int width, int height, Rect? safeArea = null)
@@ -30,7 +30,9 @@ public static class Screen
         bool changed = width != Width || height != Height;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        SafeArea = safeArea ?? new Rect(0, 0, Width, Height);
+        var safe = safeArea ?? new Rect(0, 0, Width, Height);
+        changed |= safe != SafeArea;
+        SafeArea = safe;
         if (changed) Resized?.Invoke();
     }
 

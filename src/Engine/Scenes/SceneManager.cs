@@ -88,6 +88,17 @@ public static partial class SceneManager
         return true;
     }
 
+    /// <summary>Moves a root object (and its children) into a loaded scene, whose unload then destroys it.</summary>
+    public static void MoveObjectToScene(SceneObject obj, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (obj.Transform.Parent != null) throw new ArgumentException($"'{obj.Name}' is not a root object.", nameof(obj));
+        if (!scene.IsLoaded && !ReferenceEquals(scene, KeptScene)) throw new ArgumentException($"Scene '{scene.Name}' is not loaded.", nameof(scene));
+        if (ReferenceEquals(obj.Scene, scene)) return;
+        obj.Scene.MoveRootTo(obj, scene);
+    }
+
     public static Scene? GetSceneByBuildIndex(int buildIndex)
     {
         foreach (var s in Loaded)

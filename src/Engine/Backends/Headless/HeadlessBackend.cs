@@ -28,7 +28,7 @@ public sealed class HeadlessBackend : IBackend
     public void Open(HostOptions options)
     {
         _frameSeconds = options.HeadlessFrameSeconds;
-        Screen.SetSize(options.VirtualWidth, options.VirtualHeight);
+        Screen.SetSize(options.VirtualWidth, options.VirtualHeight, options.VirtualSafeArea);
         Audio.AudioOutput.UseSilent();
     }
 
@@ -45,6 +45,9 @@ public sealed class HeadlessBackend : IBackend
 
     /// <summary>Changes the virtual screen's size, as a rotated device or a resized window would.</summary>
     public void Resize(int width, int height) => Screen.SetSize(width, height);
+
+    /// <summary>Resizes the virtual screen with a safe area smaller than the screen, as a phone with a notch reports.</summary>
+    public void Resize(int width, int height, Rect safeArea) => Screen.SetSize(width, height, safeArea);
 
     /// <summary>Sets the dots per inch the virtual screen reports; 0 for a screen that does not know.</summary>
     public void SetDpi(float dpi) => Screen.Dpi = dpi;
