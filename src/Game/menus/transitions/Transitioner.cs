@@ -3,6 +3,7 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.UI;
 using BrelvaneTools.Core;
+using EngineWait = Brelvane.Engine.Core.Routines.Wait;
 
 namespace BrelvaneTools.Menus.Transitions;
 
@@ -74,6 +75,7 @@ public sealed class Transitioner : Component
         _onClosed = null;
         callback?.Invoke();
         OnClosed?.Invoke();
+        if (_hideAllMenusOnClosed && MenuManager.Exists) MenuManager.Instance!.HideAllMenusImmediately();
     }
 
     /// <summary>Hands the overlay's colour, sprite and durations to its two animators.</summary>
@@ -106,7 +108,7 @@ public sealed class Transitioner : Component
             if (_mode == EMode.SpriteMask) SizeAnimator?.CloseInstantly();
             else Fader?.CloseInstantly();
         }
-        yield return Wait.Seconds(INIT_DELAY);
+        yield return EngineWait.Seconds(INIT_DELAY);
         if (_startClosed && _autoOpenAtStart) Open(null);
     }
 

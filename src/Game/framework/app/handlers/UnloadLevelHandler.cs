@@ -1,5 +1,6 @@
 using Brelvane.Engine.Core;
 using BrelvaneTools.LoaderManager;
+using BrelvaneTools.Menus;
 using Log = Brelvane.Engine.Core.Log;
 
 namespace BrelvaneFramework;
@@ -12,6 +13,7 @@ public sealed class UnloadLevelHandler : FrameworkHandler
         Log.Message("Unload levels");
         var loadingScreen = SceneLoadingScreen.Instance;
         if (loadingScreen != null) loadingScreen.Show();
+        MenuManager.Instance?.HideAllMenusImmediately();
 
         var loader = LoaderManager.Instance;
         var levels = FrameworkSettings.SceneSettings?.LevelSequence?.GetLevelsData<SceneData>();
