@@ -36,7 +36,9 @@ public static class StartScreens
 
         var track = UiFactory.Anchored(root, "ProgressTrack", new Vector2(0.5f, 0.3f), new Vector2(760, 44));
         UiFactory.Image(track, SpriteFactory.RoundedPanel(22), new Color(0f, 0f, 0f, 0.35f), sliced: true);
-        var fill = UiFactory.Image(UiFactory.Stretched(track, "Fill"), SpriteFactory.RoundedPanel(22), Accent);
+        // The track's rounded shape clips the fill, so the bar keeps round ends at every length.
+        track.SceneObject.AddComponent<Mask>().ShowMaskGraphic = true;
+        var fill = UiFactory.Image(UiFactory.Stretched(track, "Fill"), SpriteFactory.White, Accent);
         fill.Type = Image.ImageType.Filled;
         fill.FillMethod = Image.FillMethods.Horizontal;
         fill.FillAmount = 0f;
