@@ -8,6 +8,18 @@ namespace BrelvaneTools.Menus;
 /// <summary>Starts the template of a menu: a canvas root carrying the menu, a full-screen body, and a safe area for the content.</summary>
 public static class MenuTemplate
 {
+    // The same fit as the game's other screens (UiFactory): halfway between matching the width and the height.
+    private const float GameMatchWidthOrHeight = 0.5f;
+
+    /// <summary>A menu template laid out for the game's portrait reference resolution (<see cref="UiFactory.ReferenceResolution"/>).</summary>
+    /// <param name="sortingOrder">Canvases draw by ascending order: higher menus are drawn on top and hit first.</param>
+    public static MenuBuild<T> Create<T>(MenuManager.EMenuInstanceMode mode, int sortingOrder = 0) where T : Menu, new() =>
+        Create<T>(new MenuManager.NewMenuSettings
+        {
+            MenuInstanceMode = mode,
+            CanvasSettings = new NewCanvasSettings(UiFactory.ReferenceResolution, GameMatchWidthOrHeight),
+        }, sortingOrder);
+
     /// <summary>A new menu template named after <typeparamref name="T"/>'s ID, its body wired to the menu.</summary>
     /// <param name="sortingOrder">Canvases draw by ascending order: higher menus are drawn on top and hit first.</param>
     public static MenuBuild<T> Create<T>(MenuManager.NewMenuSettings? settings = null, int sortingOrder = 0) where T : Menu, new()

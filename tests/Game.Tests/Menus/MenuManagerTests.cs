@@ -262,6 +262,25 @@ public class MenuManagerTests
         Assert.False(manager.ScreenSpaceIsActive);
     }
 
+    [Fact]
+    public void AMenuTemplate_IsACanvasAtTheGamesReference_WithABodyAndASafeAreaForItsContent()
+    {
+        using var host = TestHost.Start();
+        var build = MenuTemplate.Create<MenuA>(Mode.Transient, sortingOrder: 30);
+        var manager = Manager([build.Template]);
+        var menu = manager.LoadMenu<MenuA>()!;
+        host.Step();
+
+        var scaler = menu.GetComponent<CanvasScaler>()!;
+        Assert.Equal((UiFactory.ReferenceResolution, CanvasScaler.ScaleMode.ScaleWithScreenSize), (scaler.ReferenceResolution, scaler.UiScaleMode));
+        Assert.Equal((30, Mode.Transient), (menu.Canvas.SortingOrder, menu.basics.InstanceMode));
+        Assert.Equal("Body", menu.basics.Body!.SceneObject.Name);
+        Assert.Same(menu.basics.Body.GroupAlpha, menu.basics.Body.GetComponent<CanvasGroup>());
+        Assert.NotNull(menu.basics.Body.Transform.Find("SafeArea")!.SceneObject.GetComponent<SafeArea>());
+        Assert.Equal("SafeArea", build.Content.SceneObject.Name);
+        Assert.All(new[] { menu.SceneObject, menu.basics.Body.SceneObject }, o => Assert.Equal(5, o.Layer));
+    }
+
     private static List<string> Ids(List<Menu> menus) => menus.ConvertAll(m => m.ID);
 
     private static List<string> Ids(IReadOnlyList<Menu> menus) => [.. menus.Select(m => m.ID)];

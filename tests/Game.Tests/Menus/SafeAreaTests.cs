@@ -73,6 +73,26 @@ public class SafeAreaTests
     }
 
     [Fact]
+    public void DirectlyUnderAScreenCanvas_TheFirstFrameIsAlreadyFitted_Once()
+    {
+        using var host = Phone();
+        SafeArea.AdsHeightChanged(150f);
+        var canvas = SceneObject.Create("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var rect = SceneObject.Create("SafeArea", canvas.Transform).AddComponent<RectTransform>();
+        rect.StretchToParent();
+        var area = rect.SceneObject.AddComponent<SafeArea>();
+        int changes = 0;
+        SafeArea.OnSafeAreaChanged += () => changes++;
+
+        host.Step();
+        Assert.Equal((1, new Vector2(0f, 150f), new Vector2(1080f, 2190f)), (changes, Offsets(area).Min, rect.Size));
+        host.Step(3);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
     public void ABannerOrASafeAreaChange_FitsEveryAreaAgainOnce_AndTellsTheListeners()
     {
         using var host = Phone();

@@ -7,8 +7,8 @@ using BrelvaneTools.Core;
 namespace BrelvaneTools.Menus.Utils;
 
 /// <summary>Fits its rectangle to the screen's safe area (clear of notches and rounded corners), less a banner band at the bottom.</summary>
-/// <remarks>Its anchors stretch over its parent. The fit is made after the frame's updates whenever the screen, the band or the parent changed.</remarks>
-[ExecutionOrder(900)]
+/// <remarks>Its anchors stretch over its parent. The fit is made after the canvases have laid out, whenever the screen, the band or the parent changed.</remarks>
+[ExecutionOrder(1100)]
 public sealed class SafeArea : Component
 {
     private static readonly List<SafeArea> safeAreas = [];
