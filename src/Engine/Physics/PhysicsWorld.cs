@@ -20,7 +20,9 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     private PhysicsWorld()
     {
-        _world = new World { AllowDeactivation = false };
+        // Static bodies only leave the per-step bounding-box refresh when deactivation is on; moving bodies never sleep
+        // (their deactivation time is endless), so this changes nothing else.
+        _world = new World { AllowDeactivation = true };
         // Our filter wraps the default one, which smooths contacts across the inner edges of triangle meshes.
         _edgeFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = this;

@@ -177,6 +177,7 @@ public sealed class Rigidbody : Component
     internal void Configure(RigidBody body)
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = AllowedMotion(_constraints);
         body.Velocity = _velocity.ToJitter();

@@ -143,6 +143,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void StaticBodiesSleep_MovingBodiesAtRestNever_AndAMovedWallStillStopsACar()
+    {
+        using var host = TestHost.Start();
+        var ground = GroundMesh();
+        var wall = StaticBox("Wall", new Vector3(30, 1, 0), new Vector3(1, 2, 10), Barriers);
+        var car = Car("Car", new Vector3(0, 1, 0), Vector3.Zero);
+        var lift = SceneObject.Create("Lift").AddComponent<Rigidbody>();
+        lift.IsKinematic = true;
+        host.Step(200);
+
+        Assert.False(ground.Entry!.Body.IsActive);
+        Assert.False(wall.Entry!.Body.IsActive);
+        Assert.True(car.Entry!.Body.IsActive);
+        Assert.True(lift.Entry!.Body.IsActive);
+
+        wall.Transform.Position = new Vector3(0, 1, 6);
+        car.GetComponent<VelocityDriver>()!.Velocity = new Vector3(0, 0, 5);
+        host.Step(50);
+        Assert.Contains(car.GetComponent<ContactRecorder>()!.Collisions, hit => hit.Other == "Wall");
+        Assert.True(car.Position.Z < 4.5f, $"{car.Position}");
+    }
+
+    [Fact]
     public void MeshColliderOnADynamicBody_IsLeftOutWithAWarning()
     {
         using var host = TestHost.Start();
