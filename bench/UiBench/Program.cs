@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.UiBench;
+
+// Usage: dotnet run -c Release --project bench/UiBench [-- --frames N] [--json PATH] [--window]
+// --window draws through raylib (run under xvfb-run -a without a display); the default discards the drawing calls.
+string? jsonPath = null;
+int frames = 1000;
+bool window = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
+        case "--window": window = true; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: UiBench [--frames N] [--json PATH] [--window]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", window ? "uibench-window.json" : "uibench.json");
+
+var results = new UiBenchmark(frames, window).Run();
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Interface layout and drawing: {results[1].Elements} labels and images in {UiScene.Groups} groups, {results[0].Frames} frames per scenario");
+Console.WriteLine($"Backend: {results[0].Backend} ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine();
+Console.WriteLine($"{"scenario",-22}{"mean µs",10}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}{"quads/frame",13}{"switches/frame",16}");
+foreach (var r in results)
+{
+    Console.WriteLine(string.Create(culture,
+        $"{r.Name,-22}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}{r.QuadsPerFrame,13:F0}{r.SwitchesPerFrame,16:F0}"));
+}
+
+bool allocates = false;
+foreach (var r in results) allocates |= r.BytesPerFrame > 0;
+Console.WriteLine();
+Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per frame." : "Steady frames allocate 0 bytes (target met).");
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "uibench",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    scenarios = results,
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return allocates ? 1 : 0;
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}
