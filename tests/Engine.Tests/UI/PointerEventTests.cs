@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Rendering;
+using Brelvane.Engine.Scenes;
 using Brelvane.Engine.Tests.Support;
 using Brelvane.Engine.UI;
 
@@ -132,5 +134,30 @@ public class PointerEventTests
         host.Step();
         Assert.False(EventDispatcher.Exists);
         Assert.NotSame(first, EventDispatcher.EnsureExists());
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(300f, 0f, 0)]
+    public void WorldCanvas_TakesTapsAlongItsCameraRays(float dx, float dy, int expectedClicks)
+    {
+        using var host = UiBuilder.Host(1080, 1920, out var input);
+        EventDispatcher.EnsureExists();
+        var camera = SceneObject.Create("Camera").AddComponent<Camera>();
+        var obj = SceneManager.ActiveScene.CreateObject<RectTransform>("Sign");
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RenderCamera = camera;
+        var sign = (RectTransform)obj.Transform;
+        sign.SizeDelta = new Vector2(2, 2);
+        sign.Position = new Vector3(0, 0, 10);
+        sign.LocalRotation = Rotations.Euler(new Vector3(0, 30, 0));
+        var clicks = new List<string>();
+        UiBuilder.Button(sign, "Sign button", Vector2.Zero, new Vector2(2, 2), clicks);
+        host.Step();
+
+        UiBuilder.Tap(host, input, Centre + new Vector2(dx, dy));
+
+        Assert.Equal(expectedClicks, clicks.Count);
     }
 }

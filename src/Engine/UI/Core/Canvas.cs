@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Platform;
+using Brelvane.Engine.Rendering;
 
 namespace Brelvane.Engine.UI;
 
@@ -20,6 +21,7 @@ public sealed class Canvas : Component
     [Serialized] private float _referencePixelsPerUnit = 100f;
     [Serialized] private float _planeDistance = 100f;
     [Serialized] private CanvasChannels _additionalChannels;
+    [Serialized] private Camera? _renderCamera;
 
     internal readonly CanvasBuild Build = new();
     internal CanvasScaler? Scaler;
@@ -64,7 +66,18 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The camera of a camera or world canvas; a camera canvas without one acts as an overlay.</summary>
-    public ICanvasCamera? RenderCamera { get; set; }
+    public Camera? RenderCamera
+    {
+        get => _renderCamera;
+        set
+        {
+            _renderCamera = value;
+            UiSystem.MarkChanged();
+        }
+    }
+
+    /// <summary>The render camera when it is alive, enabled and active; null otherwise.</summary>
+    internal Camera? LiveCamera => _renderCamera is { IsActiveAndEnabled: true } camera ? camera : null;
 
     /// <summary>Distance in front of the camera at which a camera canvas stands.</summary>
     public float PlaneDistance
@@ -88,7 +101,7 @@ public sealed class Canvas : Component
     public bool IsScreenSpace => _renderMode != CanvasRenderMode.WorldSpace;
 
     /// <summary>The part of the screen a screen-space canvas covers.</summary>
-    public Rect PixelRect => _renderMode == CanvasRenderMode.ScreenSpaceCamera && RenderCamera is { IsActiveAndEnabled: true } camera
+    public Rect PixelRect => _renderMode == CanvasRenderMode.ScreenSpaceCamera && LiveCamera is { } camera
         ? camera.PixelRect
         : new Rect(0, 0, Screen.Width, Screen.Height);
 

@@ -40,9 +40,11 @@ internal static partial class UiSystem
             direction = Vector3.UnitZ;
             return true;
         }
-        if (canvas.RenderCamera is { IsActiveAndEnabled: true } camera)
+        if (canvas.LiveCamera is { } camera)
         {
-            camera.ScreenPointToRay(screen, out origin, out direction);
+            var ray = camera.ScreenPointToRay(screen);
+            origin = ray.Origin;
+            direction = ray.Direction;
             return true;
         }
         origin = direction = default;

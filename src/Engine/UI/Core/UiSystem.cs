@@ -95,12 +95,12 @@ internal static partial class UiSystem
 
     private static int Compare(Canvas a, Canvas b)
     {
-        bool overlayA = a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || a.RenderCamera is not { IsActiveAndEnabled: true };
-        bool overlayB = b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || b.RenderCamera is not { IsActiveAndEnabled: true };
+        bool overlayA = a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || a.LiveCamera is null;
+        bool overlayB = b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || b.LiveCamera is null;
         if (overlayA != overlayB) return overlayA ? 1 : -1;
         if (!overlayA)
         {
-            int byDepth = a.RenderCamera!.Depth.CompareTo(b.RenderCamera!.Depth);
+            int byDepth = a.LiveCamera!.Depth.CompareTo(b.LiveCamera!.Depth);
             if (byDepth != 0) return byDepth;
         }
         return a.SortingOrder.CompareTo(b.SortingOrder);

@@ -19,7 +19,7 @@ internal sealed partial class UiDrawContext
         var vertices = mesh.Vertices;
         if (_scratch.Length < vertices.Length) Array.Resize(ref _scratch, Math.Max(vertices.Length, _scratch.Length * 2));
         bool screenSpace = _canvas.IsScreenSpace;
-        var camera = _canvas.RenderCamera;
+        var camera = _canvas.LiveCamera;
 
         for (int s = 0; s < mesh.SegmentCount; s++)
         {
@@ -69,7 +69,7 @@ internal sealed partial class UiDrawContext
     {
         var axis = new Vector3(world.M11, world.M12, world.M13);
         if (_canvas.IsScreenSpace) return axis.Length();
-        var camera = _canvas.RenderCamera!;
+        var camera = _canvas.LiveCamera!;
         var origin = world.Translation;
         var a = camera.WorldToScreenPoint(origin);
         var b = camera.WorldToScreenPoint(origin + axis);
@@ -86,7 +86,7 @@ internal sealed partial class UiDrawContext
         for (int k = 0; k < 4; k++)
         {
             var p = corners[k];
-            Vector2 screen = _canvas.IsScreenSpace ? new Vector2(p.X, p.Y) : Flatten(_canvas.RenderCamera!.WorldToScreenPoint(p));
+            Vector2 screen = _canvas.IsScreenSpace ? new Vector2(p.X, p.Y) : Flatten(_canvas.LiveCamera!.WorldToScreenPoint(p));
             min = Vector2.Min(min, screen);
             max = Vector2.Max(max, screen);
         }

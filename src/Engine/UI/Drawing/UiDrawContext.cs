@@ -21,7 +21,7 @@ internal sealed partial class UiDrawContext
 
     public void DrawCanvas(IUiRenderer renderer, Canvas canvas)
     {
-        if (!canvas.IsScreenSpace && canvas.RenderCamera is not { IsActiveAndEnabled: true }) return;
+        if (!canvas.IsScreenSpace && canvas.LiveCamera is null) return;
         _renderer = renderer;
         _canvas = canvas;
         _maskDepth = 0;
