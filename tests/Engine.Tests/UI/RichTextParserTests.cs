@@ -32,6 +32,19 @@ public class RichTextParserTests
         return text.ToString();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALabelsOwnWeight_IsTheTextsBaseStyle(bool richText)
+    {
+        var output = new List<RichElement>();
+        new RichTextParser().Parse("Title", Base, richText, Icons, output, bold: true, italic: true);
+        Assert.All(output, e => Assert.True(e.Style.Bold && e.Style.Italic));
+
+        new RichTextParser().Parse("Big </b>plain", Base, true, Icons, output, bold: true);
+        Assert.Equal("Big ", Shown(output, e => e.Style.Bold));
+    }
+
     [Fact]
     public void NestedTags_StackAndUnwindInOrder()
     {

@@ -46,7 +46,7 @@ public sealed partial class Label
     {
         if (_parsedVersion == _contentVersion) return;
         _parsedVersion = _contentVersion;
-        Parser.Parse(_text, _fontSize, _richText, _spriteSet ?? UI.SpriteSet.Default, _elements);
+        Parser.Parse(_text, _fontSize, _richText, _spriteSet ?? UI.SpriteSet.Default, _elements, _bold, _italic);
     }
 
     private TextSettings Settings(float pixelsPerUnit, bool wrap) => new()

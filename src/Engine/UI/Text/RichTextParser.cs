@@ -27,11 +27,15 @@ internal sealed partial class RichTextParser
     private List<RichElement> _output = null!;
 
     /// <summary>Parses <paramref name="text"/> into <paramref name="output"/>, which is cleared first.</summary>
-    public void Parse(string? text, float baseSize, bool richText, SpriteSet? sprites, List<RichElement> output)
+    /// <param name="bold">The label's own weight: its text is bold outside any tags, and a closing tag can take it off.</param>
+    /// <param name="italic">The label's own slant, likewise.</param>
+    public void Parse(string? text, float baseSize, bool richText, SpriteSet? sprites, List<RichElement> output, bool bold = false, bool italic = false)
     {
         output.Clear();
         if (string.IsNullOrEmpty(text)) return;
         Reset(baseSize, sprites, output);
+        _bold = bold ? 1 : 0;
+        _italic = italic ? 1 : 0;
         bool literal = false;
         int i = 0;
         while (i < text.Length)

@@ -32,7 +32,7 @@ public static class StartScreens
         var root = canvas.Transform;
         var group = canvas.SceneObject.AddComponent<CanvasGroup>();
         UiFactory.Image(UiFactory.Stretched(root, "Background"), SpriteFactory.VerticalGradient(Ink, Sky), Color.White);
-        UiFactory.Label(UiFactory.Anchored(root, "Title", new Vector2(0.5f, 0.62f), new Vector2(1000, 200)), App.ProductName, 120, Color.White);
+        UiFactory.Label(UiFactory.Anchored(root, "Title", new Vector2(0.5f, 0.62f), new Vector2(1040, 200)), App.ProductName, 104, Color.White);
 
         var track = UiFactory.Anchored(root, "ProgressTrack", new Vector2(0.5f, 0.3f), new Vector2(760, 44));
         UiFactory.Image(track, SpriteFactory.RoundedPanel(22), new Color(0f, 0f, 0f, 0.35f), sliced: true);
@@ -55,7 +55,7 @@ public static class StartScreens
         var canvas = UiFactory.CreateCanvas(scene, "SplashScreen", SplashOrder);
         var splash = UiFactory.Stretched(canvas.Transform, "Splash");
         UiFactory.Image(splash, SpriteFactory.VerticalGradient(Sky, new Color(0.98f, 0.62f, 0.25f)), Color.White);
-        UiFactory.Label(UiFactory.Anchored(splash, "Product", new Vector2(0.5f, 0.52f), new Vector2(1000, 220)), App.ProductName, 128, Color.White);
+        UiFactory.Label(UiFactory.Anchored(splash, "Product", new Vector2(0.5f, 0.52f), new Vector2(1040, 220)), App.ProductName, 108, Color.White);
         UiFactory.Label(UiFactory.Anchored(splash, "Maker", new Vector2(0.5f, 0.45f), new Vector2(1000, 80)), "a Brelvane game", 44, new Color(1f, 1f, 1f, 0.8f), bold: false);
         splash.SceneObject.SetActive(false);
 
