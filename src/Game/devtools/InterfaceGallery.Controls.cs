@@ -72,6 +72,7 @@ public static partial class InterfaceGallery
     private static void TextField(RectTransform parent, string name, float x, float y, float w, string text)
     {
         var box = Sliced(parent, name, x, y, w, 90, SpriteFactory.RoundedPanel(20), Color.FromBytes(245, 247, 248));
+        box.SceneObject.AddComponent<Mask>();
         var outline = Sliced(box.RectTransform, "Outline", 0, 0, w, 90, SpriteFactory.RoundedOutline(20, 3), Track);
         outline.RaycastTarget = false;
         var label = Text(box.RectTransform, "Text", 22, 0, w - 44, 90, string.Empty, 32, Ink);

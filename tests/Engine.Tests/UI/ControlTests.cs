@@ -119,6 +119,43 @@ public class ControlTests
     }
 
     [Fact]
+    public void TextField_SlidesLongTextToKeepTheCaretInView_AndBackWhenItLetsGo()
+    {
+        using var host = UiBuilder.Host(1080, 1920, out var input);
+        EventDispatcher.EnsureExists();
+        var canvas = UiBuilder.Canvas(null);
+        var box = UiBuilder.Rect(canvas.Transform, "Field", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 60));
+        box.SceneObject.AddComponent<Image>();
+        box.SceneObject.AddComponent<Mask>();
+        var text = UiBuilder.Fill(box, "Text").SceneObject.AddComponent<Label>();
+        text.FontSize = 20;
+        text.WordWrap = false;
+        var field = box.SceneObject.AddComponent<TextField>();
+        field.TextLabel = text;
+        host.Step();
+
+        UiBuilder.Tap(host, input, Centre);
+        input.Type(new string('w', 40));
+        host.Step(2);
+        var caret = (RectTransform)text.Transform.Find("Caret")!;
+        var (_, caretMax) = UiBuilder.ScreenBounds(caret);
+        var (_, boxMax) = UiBuilder.ScreenBounds(box);
+        Assert.True(text.RectTransform.AnchoredPosition.X < -200f, $"text at {text.RectTransform.AnchoredPosition}");
+        Assert.InRange(caretMax.X, boxMax.X - 10f, boxMax.X + 0.5f);
+
+        input.PressKey(Key.Home);
+        host.Step(2);
+        input.ReleaseKey(Key.Home);
+        Assert.Equal(0f, text.RectTransform.AnchoredPosition.X, 3);
+        input.PressKey(Key.End);
+        host.Step();
+        input.PressKey(Key.Escape);
+        host.Step();
+        Assert.False(field.IsFocused);
+        Assert.Equal(0f, text.RectTransform.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void Dropdown_OpensOverEverything_PicksATappedRow_AndClosesOnATapOutside()
     {
         using var host = UiBuilder.Host(1080, 1920, out var input);

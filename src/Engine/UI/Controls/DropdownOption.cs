@@ -1,6 +1,7 @@
 namespace Brelvane.Engine.UI;
 
 /// <summary>One choice of a <see cref="Dropdown"/>: its text and an optional picture.</summary>
+[Serializable]
 public sealed class DropdownOption
 {
     public string Text = string.Empty;

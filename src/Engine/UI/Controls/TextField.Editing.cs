@@ -139,13 +139,32 @@ public sealed partial class TextField
             ref readonly var last = ref layout.PlacementAt(count - 1);
             x = last.X + last.Advance;
         }
-        var caret = Caret();
         var r = label.RectTransform.Rect;
+        ScrollTo(x - r.X, r.Width, layout.ContentSize.X);
+        var caret = Caret();
         var rect = caret.RectTransform;
         rect.SizeDelta = new Vector2(_caretWidth, line.Ascent + line.Descent);
         rect.AnchoredPosition = new Vector2(x - r.X, line.Baseline - line.Descent - r.Y);
         caret.Color = _caretColor;
         ShowCaret((Time.UnscaledTime - _blinkStart) % BlinkPeriod < BlinkPeriod * 0.5f);
+    }
+
+    /// <summary>Slides the text sideways so the caret at <paramref name="caret"/> (from the text's left edge) stays in view.</summary>
+    private void ScrollTo(float caret, float width, float content)
+    {
+        float scroll = _scroll;
+        if (caret - scroll > width - _caretWidth) scroll = caret - width + _caretWidth;
+        if (caret < scroll) scroll = caret;
+        scroll = Math.Clamp(scroll, 0f, MathF.Max(0f, content - width + _caretWidth));
+        SetScroll(scroll);
+    }
+
+    private void SetScroll(float scroll)
+    {
+        if (scroll == _scroll || !_textLabel.Exists()) return;
+        var rect = _textLabel!.RectTransform;
+        rect.AnchoredPosition += new Vector2(_scroll - scroll, 0f);
+        _scroll = scroll;
     }
 
     private void ShowCaret(bool visible)

@@ -6,7 +6,8 @@ namespace Brelvane.Engine.UI;
 /// <summary>A single line of text the player types into: a tap gives it the keyboard, Enter submits, Escape leaves.</summary>
 /// <remarks>
 /// Shows its text in <see cref="TextLabel"/> (read as plain text, no tags) and, while empty, <see cref="Placeholder"/>.
-/// The caret is a thin image this field makes as its own child; it blinks on real time.
+/// The caret is a thin image this field makes as its own child; it blinks on real time. Text longer than the label's
+/// rectangle slides sideways to keep the caret in view; a mask on the field's box crops it.
 /// </remarks>
 public sealed partial class TextField : Selectable, IPointerClickHandler, ISelectHandler
 {
@@ -36,6 +37,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, ISelec
     private int _caretIndex;
     private bool _focused;
     private float _blinkStart;
+    private float _scroll;
 
     private Action<string>? _valueChanged;
     private Action<string>? _endEdit;
@@ -61,6 +63,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, ISelec
         get => _textLabel;
         set
         {
+            SetScroll(0f);
             _textLabel = value;
             ShowText();
         }
@@ -141,6 +144,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, ISelec
         if (!_focused) return;
         _focused = false;
         ShowCaret(false);
+        SetScroll(0f);
         _endEdit?.Invoke(_text);
     }
 

@@ -29,22 +29,14 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set
-        {
-            _renderMode = value;
-            UiSystem.MarkChanged();
-        }
+        set => _renderMode = value;
     }
 
     /// <summary>Canvases draw by ascending sort order; higher ones are on top and hit first.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            _sortingOrder = value;
-            UiSystem.MarkChanged();
-        }
+        set => _sortingOrder = value;
     }
 
     /// <summary>Screen pixels per canvas unit; set by a <see cref="CanvasScaler"/> when there is one.</summary>
@@ -69,11 +61,7 @@ public sealed class Canvas : Component
     public Camera? RenderCamera
     {
         get => _renderCamera;
-        set
-        {
-            _renderCamera = value;
-            UiSystem.MarkChanged();
-        }
+        set => _renderCamera = value;
     }
 
     /// <summary>The render camera when it is alive, enabled and active; null otherwise.</summary>

@@ -97,13 +97,11 @@ public sealed class CanvasScaler : Component
     protected override void OnEnable()
     {
         if (GetComponent<Canvas>() is { } canvas) canvas.Scaler = this;
-        UiSystem.MarkChanged();
     }
 
     protected override void OnDisable()
     {
         if (GetComponent<Canvas>() is { } canvas && ReferenceEquals(canvas.Scaler, this)) canvas.Scaler = null;
-        UiSystem.MarkChanged();
     }
 
     internal void Apply(Canvas canvas)

@@ -82,9 +82,5 @@ public sealed partial class RectTransform
         return -parent._pivot * parentSize + parentSize * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
     }
 
-    internal void MarkLayoutDirty()
-    {
-        _layoutDirty = true;
-        UiSystem.MarkChanged();
-    }
+    internal void MarkLayoutDirty() => _layoutDirty = true;
 }

@@ -9,24 +9,16 @@ internal static partial class UiSystem
 {
     private static readonly PerRun<State> Current = new(static () => new State());
 
-    private static int _changes;
-
-    /// <summary>Counts changes to interface settings anywhere; layout code compares it to skip work.</summary>
-    public static int Changes => _changes;
-
     /// <summary>The renderer of the drawing device, once the first frame has been drawn; null headless.</summary>
     public static IUiRenderer? Renderer => Current.Existing?.Renderer;
 
     /// <summary>Root canvases in drawing order, as of the last layout pass.</summary>
     public static IReadOnlyList<Canvas> OrderedCanvases => Current.Value.Ordered;
 
-    public static void MarkChanged() => _changes++;
-
     public static void Register(Canvas canvas)
     {
         var state = Current.Value;
         if (!state.Canvases.Contains(canvas)) state.Canvases.Add(canvas);
-        MarkChanged();
     }
 
     public static void Unregister(Canvas canvas)
@@ -36,7 +28,6 @@ internal static partial class UiSystem
         state.Canvases.Remove(canvas);
         state.Ordered.Remove(canvas);
         canvas.Build.Clear();
-        MarkChanged();
     }
 
     /// <summary>Lays out every root canvas: rectangles, group alphas, drawing order and hit lists.</summary>
@@ -71,7 +62,6 @@ internal static partial class UiSystem
         var state = Current.Value;
         if (ReferenceEquals(state.Renderer, renderer)) return;
         state.Renderer = renderer;
-        MarkChanged();
     }
 
     /// <summary>Root canvases sorted: world and camera canvases by camera depth, then overlays; each by sort order.</summary>

@@ -91,15 +91,10 @@ public abstract class Graphic : Component
     /// <summary>True when something the mesh depends on besides the rectangle and <see cref="SetMeshDirty"/> changed.</summary>
     protected virtual bool NeedsRebuild(float pixelsPerUnit) => false;
 
-    protected override void OnEnable()
-    {
-        RectTransform.Graphic = this;
-        UiSystem.MarkChanged();
-    }
+    protected override void OnEnable() => RectTransform.Graphic = this;
 
     protected override void OnDisable()
     {
         if (Transform is RectTransform rect && ReferenceEquals(rect.Graphic, this)) rect.Graphic = null;
-        UiSystem.MarkChanged();
     }
 }

@@ -45,12 +45,10 @@ public sealed class Mask : Component
     {
         var rect = Transform as RectTransform ?? SceneObject.AddComponent<RectTransform>();
         rect.Mask = this;
-        UiSystem.MarkChanged();
     }
 
     protected override void OnDisable()
     {
         if (Transform is RectTransform rect && ReferenceEquals(rect.Mask, this)) rect.Mask = null;
-        UiSystem.MarkChanged();
     }
 }

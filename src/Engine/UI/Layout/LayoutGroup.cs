@@ -36,11 +36,7 @@ public abstract class LayoutGroup : Component
     public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Arranges again at the next layout pass.</summary>
-    public void SetDirty()
-    {
-        _dirty = true;
-        UiSystem.MarkChanged();
-    }
+    public void SetDirty() => _dirty = true;
 
     /// <summary>Arranges the children now if anything they depend on changed.</summary>
     internal void Arrange()
