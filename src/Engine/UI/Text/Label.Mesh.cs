@@ -9,6 +9,9 @@ public sealed partial class Label
 {
     private const float ItalicSlant = 0.2f;
 
+    /// <summary>Draws a nearby face may stand in before the text is laid out at its new size.</summary>
+    private const int SettleFrames = 12;
+
     private static readonly RichTextParser Parser = new();
 
     private readonly List<RichElement> _elements = [];
@@ -18,6 +21,7 @@ public sealed partial class Label
     private int _parsedVersion = -1;
     private int _builtBaseLadder = -1;
     private float _pixelsPerUnit = 1f;
+    private int _settling;
     private int _measuredVersion = -1;
     private int _measuredLadder = -1;
     private Vector2 _measured;
@@ -77,12 +81,27 @@ public sealed partial class Label
     /// <summary>Lays the text out now at the last known pixel scale, for callers that need glyph positions.</summary>
     internal void EnsureLayoutNow() => GetMesh(_pixelsPerUnit);
 
-    protected override bool NeedsRebuild(float pixelsPerUnit) =>
-        !_layout.Exact || Font.LadderSize(_fontSize * pixelsPerUnit) != _builtBaseLadder;
+    /// <remarks>
+    /// A scale that pulses (a pop) would otherwise lay the text out again every few frames; a nearby face is kept
+    /// until the new size has held for a moment, so short pulses cost nothing and settled text is sharp again.
+    /// </remarks>
+    protected override bool NeedsRebuild(float pixelsPerUnit)
+    {
+        if (!_layout.Exact) return true;
+        int ideal = Font.LadderSize(_fontSize * pixelsPerUnit);
+        if (ideal == _builtBaseLadder)
+        {
+            _settling = 0;
+            return false;
+        }
+        float ratio = ideal / (float)_builtBaseLadder;
+        return ratio > 1.15f || ratio < 0.87f || ++_settling >= SettleFrames;
+    }
 
     protected override void PopulateMesh(UiMesh mesh, Rect rect, float pixelsPerUnit)
     {
         _pixelsPerUnit = pixelsPerUnit;
+        _settling = 0;
         _builtBaseLadder = Font.LadderSize(_fontSize * pixelsPerUnit);
         EnsureParsed();
         _layout.Run(_elements, Font, Settings(pixelsPerUnit, _wrap), rect);
