@@ -22,6 +22,7 @@ internal sealed class UiScene
     public UiScene()
     {
         for (int i = 0; i < _numbers.Length; i++) _numbers[i] = "<b>" + i.ToString(CultureInfo.InvariantCulture) + "</b> pts";
+        EventDispatcher.EnsureExists();
         var obj = SceneManager.ActiveScene.CreateObject<RectTransform>("Bench canvas");
         obj.AddComponent<Canvas>();
         var scaler = obj.AddComponent<CanvasScaler>();

@@ -67,7 +67,8 @@ public sealed class Canvas : Component
     /// <summary>The render camera when it is alive, enabled and active; null otherwise.</summary>
     internal Camera? LiveCamera => _renderCamera is { IsActiveAndEnabled: true } camera ? camera : null;
 
-    /// <summary>Distance in front of the camera at which a camera canvas stands.</summary>
+    /// <summary>Distance in front of the camera at which a camera canvas stands, for callers that place things by it.</summary>
+    /// <remarks>A camera canvas is drawn flat over its camera's part of the screen, after the 3D scene, whatever this is.</remarks>
     public float PlaneDistance
     {
         get => _planeDistance;

@@ -6,8 +6,8 @@ namespace Brelvane.Engine.UI;
 
 /// <summary>Routes each finger's down, up, click and drag to the topmost interface element under it.</summary>
 /// <remarks>
-/// One per game: the first enabled one is <see cref="Current"/>. It runs early in the update phase, after laying out
-/// the canvases, so controls react in the frame the finger moved. A handler is looked for on the hit graphic's object,
+/// One per game: the first enabled one is <see cref="Current"/>. It runs early in the update phase and lays the canvases
+/// out first while a finger is down, so controls react in the frame the finger moved. A handler is looked for on the hit graphic's object,
 /// then up its parents; a graphic with no handler above it still takes the touch, so it shields what lies beneath.
 /// </remarks>
 [ExecutionOrder(-900)]
@@ -86,7 +86,8 @@ public sealed partial class EventDispatcher : Component
     protected override void OnUpdate()
     {
         if (!ReferenceEquals(Current, this)) return;
-        UiSystem.UpdateLayout();
+        // With a finger down, hit what is there now; otherwise the last laid-out frame serves the mouse's hover.
+        if (Input.Input.TouchCount > 0) UiSystem.UpdateLayout();
         Array.Clear(_seen);
         foreach (var touch in Input.Input.CurrentTouches)
         {
