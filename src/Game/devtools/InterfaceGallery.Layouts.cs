@@ -6,7 +6,7 @@ public static partial class InterfaceGallery
 {
     private static void Grid(RectTransform page)
     {
-        var card = Card(page, "Grid layout: icons, badges, flags", Margin, 1530, 500, 360);
+        var card = Card(page, "Grid layout", Margin, 1530, 500, 360);
         var area = Box(card, "Cells", 24, 64, 452, 276);
         var grid = area.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(68, 80);
@@ -25,7 +25,7 @@ public static partial class InterfaceGallery
 
     private static void Masks(RectTransform page)
     {
-        var card = Card(page, "Masks: rectangle, sprite, hole", 550, 1530, 500, 360);
+        var card = Card(page, "Masks", 550, 1530, 500, 360);
 
         // A rectangle mask crops a strip wider than itself.
         var window = Sliced(card, "Rectangle mask", 24, 70, 140, 200, SpriteFactory.White, Track);

@@ -29,7 +29,8 @@ public static partial class InterfaceGallery
         var scaler = obj.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1080, 1920);
-        scaler.MatchWidthOrHeight = 0.5f;
+        // The whole page fits whatever the window's shape; a window of the reference's shape is filled.
+        scaler.MatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = (RectTransform)obj.Transform;
 
         var background = Stretch(root, "Background").SceneObject.AddComponent<Image>();

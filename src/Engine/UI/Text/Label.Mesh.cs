@@ -124,7 +124,7 @@ public sealed partial class Label
         if (face.AtlasTexture == 0) return;
         var glyph = face.GetGlyph(codepoint);
         if (glyph.Width == 0 || glyph.Height == 0) return;
-        bool italic = style.Italic || _italic;
+        bool italic = style.Italic;
         mesh.BeginSegment(null, face.AtlasTexture, snap: !italic);
         float left = p.X + glyph.OffsetX * p.Unit;
         float top = p.Baseline + glyph.Top * p.Unit;
