@@ -1,4 +1,5 @@
-namespace Brelvane.Engine.Tests.Support;
+// Test helpers shared by both test projects, compiled into each.
+namespace Brelvane.Tests.Support;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with its contents on dispose.</summary>
 public sealed class TempFolder : IDisposable
@@ -26,5 +27,6 @@ public sealed class TempFolder : IDisposable
     {
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

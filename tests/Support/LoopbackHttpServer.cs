@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Brelvane.Game.Tests.Support;
+namespace Brelvane.Tests.Support;
 
 /// <summary>A tiny HTTP server on the loopback interface that answers every request with one fixed body and keeps what it received.</summary>
 public sealed class LoopbackHttpServer : IDisposable
