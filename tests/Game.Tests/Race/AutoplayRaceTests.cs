@@ -18,6 +18,7 @@ public class AutoplayRaceTests
         var bot = AutoplayBot.Enable(alwaysHold);
         run.Host.Step();
         StateManager.Instance!.ChangeState(GameState.GAME);
+        LevelScript.Instance!.LaunchRace();
         int frames = 0;
         while (StateManager.Instance.CurrentState == GameState.GAME && frames < 60 * 400)
         {

@@ -53,15 +53,20 @@ public class LevelScriptTests
     }
 
     [Fact]
-    public void EnteringTheRace_FillsTheRankingAndLaunchesEveryCar()
+    public void EnteringTheRace_FillsTheRankingWithoutLaunching_AndTheLaunchStartsEveryCar()
     {
         using var track = new RaceTrack();
         var player = track.AddCar<PlayerCar>(0.97f);
         var rival = track.AddCar<OpponentCar>(0.95f);
         int launches = 0;
         track.Level.OnLaunchedRace += () => launches++;
-        track.StartRace();
+        track.Configure();
+        track.Host.Step();
+        track.States.ChangeState(GameState.GAME);
+        Assert.Equal(0, launches);
+        Assert.False(player.RaceStarted || rival.RaceStarted);
 
+        track.Level.LaunchRace();
         Assert.Equal(1, launches);
         Assert.True(player.RaceStarted && rival.RaceStarted);
         Assert.Equal(2, track.Dashboard._carsRank.Count);

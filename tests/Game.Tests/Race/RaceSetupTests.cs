@@ -77,6 +77,7 @@ public class RaceSetupTests
         var conductor = RaceSetup.Build(site);
         track.Host.Step();
         track.States.ChangeState(GameState.GAME);
+        conductor.LaunchRace();
         track.Script.PressMouse(new Vector2(540f, 960f));
         track.Host.Step(RaceTrack.Frames(3f));
 

@@ -122,12 +122,13 @@ public sealed class RaceTrack : IDisposable
         Level.Configure(_laps, Ranking, Goal, Player, TutoLine);
     }
 
-    /// <summary>Configures, lets every component start, then enters the race state, which launches the race.</summary>
+    /// <summary>Configures, lets every component start, enters the race state and launches the race, as the countdown's end would.</summary>
     public void StartRace()
     {
         Configure();
         Host.Step();
         States.ChangeState(GameState.GAME);
+        Level.LaunchRace();
     }
 
     /// <summary>Enters the race state without its launch, as while the countdown runs.</summary>

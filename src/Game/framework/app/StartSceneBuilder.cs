@@ -34,6 +34,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
         yield return 0.6f;
 
         StartScreens.Build(scene);
+        Menus.GameMenus.CreateManager(scene);
         yield return 0.9f;
 
         scene.CreateObject("AppStarter").AddComponent<AppStarter>();

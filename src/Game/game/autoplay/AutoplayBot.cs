@@ -21,6 +21,7 @@ public sealed class AutoplayBot : Singleton<AutoplayBot>
     public const float HoldAngle = 16f;
 
     private readonly AutoplayFinger _finger = new();
+    private readonly AutoplayMenus _menus = new();
     private float _tapClock;
 
     /// <summary>When set, the finger stays down whatever lies ahead: the naive player.</summary>
@@ -40,6 +41,7 @@ public sealed class AutoplayBot : Singleton<AutoplayBot>
     protected override void OnUpdate()
     {
         if (!ReferenceEquals(Input.Overlay, _finger)) return;
+        if (_menus.Play(_finger)) return;
         var player = LevelScript.Instance?.Player;
         if (player == null || !player.RaceStarted)
         {

@@ -2,6 +2,7 @@ using Brelvane.Engine.Cameras;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Haptics;
 using BrelvaneTools.TouchInput;
+using Menus;
 
 /// <summary>The player's driver: the finger sets the target speed, and the speed widens the chase camera's view.</summary>
 public class PlayerCar : CarController
@@ -62,6 +63,7 @@ public class PlayerCar : CarController
     {
         float speed = _rb != null ? _rb.Velocity.Length() : 0f;
         float share = _maxSpeed > 0f ? speed / _maxSpeed : 0f;
+        InGame.Instance?.SetSpeedGauge(_currentSpeed, share);
         _speedFov = _basicCamFov + share * (_speedCamFov - _basicCamFov);
         if (_cam == null) return;
         _currentFov = Smoothing.SmoothDamp(_cam.FieldOfView, _speedFov, ref _fovRef, FovSmoothTime, Time.DeltaTime);
@@ -77,6 +79,7 @@ public class PlayerCar : CarController
         IsTouch = true;
         _desiredSpeed = _maxSpeed;
         TorqueTriggerEvent();
+        FTUEManager.Instance?.UpdateFTUE();
     }
 
     private void TouchHeld(FingerTouch finger)
@@ -94,5 +97,6 @@ public class PlayerCar : CarController
         _reachedMaxSpeed = false;
         _desiredSpeed = _basicSpeed;
         BrakeTriggerEvent();
+        FTUEManager.Instance?.UpdateFTUE();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Splines;
+using Menus;
 
 /// <summary>Where a car is along the road, its lap count and its live rank; reports the last lap.</summary>
 /// <remarks>Updates after the drivers and before the dashboard, so a lap's consequences reach the drivers on the next frame.</remarks>
@@ -84,6 +85,7 @@ public class CarPosition : Component
         _located = true;
         _roadSplinePos = x;
         if ((x > 1f - WrapBand || x < WrapBand) && x < _currentPos && !newlap) IncreaseLap();
+        if (Player) InGame.Instance?.UpdateLapGauge(_roadSplinePos + (Lap - 1));
         _currentPos = _roadSplinePos;
     }
 
@@ -109,6 +111,7 @@ public class CarPosition : Component
     public void UpdateRank(int value)
     {
         CurrentRankInCircuit = value;
+        if (Player) InGame.Instance?.SetNewPlayerPos(value);
         _rankChanged?.Invoke(value);
     }
 

@@ -1,4 +1,5 @@
 using BrelvaneFramework;
+using Menus;
 
 public sealed partial class LevelScript
 {
@@ -16,27 +17,42 @@ public sealed partial class LevelScript
         switch (gameState)
         {
             case GameState.MENU:
+                MainMenu.Instance?.ShowImmediately(null, false);
                 UpdateRemoteConfig();
                 break;
             case GameState.GAME:
+                // The in-race screen's countdown launches the race.
+                InGame.Instance?.Init(_maximumLap);
                 _dashboard?.InitDashBoard(_maximumLap);
-                LaunchUntilCountdownExists();
+                MainMenu.Instance?.Hide();
+                InGame.Instance?.Show();
+                if (IsFirstLevel) TutoMenu.Instance?.Show();
                 break;
             case GameState.SUCCESS:
                 AdvanceLevel();
                 AnalyticsService.OnLevelSuccess();
+                ShowResults();
                 _raceEnded?.Invoke(gameState);
                 break;
             case GameState.FAIL:
                 AdvanceLevel();
                 AnalyticsService.OnLevelFail();
+                ShowResults();
                 _raceEnded?.Invoke(gameState);
                 break;
         }
     }
 
-    /// <summary>Temporary: starts the race as soon as the race state is entered, until the in-race screen's countdown calls <see cref="LaunchRace"/>.</summary>
-    private void LaunchUntilCountdownExists() => LaunchRace();
+    private static bool IsFirstLevel => SaveMaster.Instance?.GetSave<PlayerSave>() is { LevelToLoad: 0 };
+
+    private void ShowResults()
+    {
+        InGame.Instance?.Hide();
+        var board = DashboardPanel.Instance;
+        if (board == null || _dashboard == null) return;
+        board.Show();
+        board.InitDashBoard(_dashboard._carsRank);
+    }
 
     private static void AdvanceLevel()
     {

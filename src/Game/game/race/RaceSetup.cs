@@ -41,6 +41,7 @@ public static class RaceSetup
         gate.FinishFX ??= FinishEffect(site.GoalGate);
         conductor.Configure(level.laps, Ranking(level.ranking), gate, player, site.GuideLine);
         HitSparksBuilder.CreatePlayer(scene);
+        if (level.tutorial is { } tutorial && player != null) Tutorial(race, tutorial, player, site);
         race.SetActive(true);
         return conductor;
     }
@@ -57,6 +58,13 @@ public static class RaceSetup
         camera.FollowDamping = new Vector3(settings.damping);
         camera.FieldOfView = settings.basicFov;
         camera.SnapToTargets();
+    }
+
+    /// <summary>The first-time tutorial, on levels that bring tutorial points.</summary>
+    private static void Tutorial(SceneObject race, TutorialData tutorial, CarController player, RaceSite site)
+    {
+        var manager = race.Scene.CreateObject(nameof(FTUEManager), race.Transform).AddComponent<FTUEManager>();
+        manager.Configure(player.GetComponent<CarPosition>(), site.Road, [.. tutorial.points], site.GoalGate, tutorial.slowTimeScale, tutorial.slowDuration);
     }
 
     private static RankingData[] Ranking(List<RankingEntryData> entries)

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Core.Routines;
+using Brelvane.Engine.Templates;
+using Brelvane.Engine.UI;
+using BrelvaneFramework;
+using BrelvaneTools.Core;
+using BrelvaneTools.Menus;
+
+namespace Menus;
+
+/// <summary>The results board: one row per car in final order, revealed one by one, and the button that loads the next level.</summary>
+public sealed class DashboardPanel : Menu
+{
+    public const string PLAYER_NAME = "You";
+    public const float REVEAL_DELAY = 0.6f;
+    public const float ROW_DELAY = 0.2f;
+
+    private static DashboardPanel? m_instance;
+
+    [Serialized] private Sprite[] _flag = [];
+    [Serialized] private string[] _nameList = [];
+    [Serialized] private Transform? _dashboard;
+    [Serialized] private SceneObject? _rankTemplate;
+    [Serialized] private Image? _playerPosBackground;
+    [Serialized] private Label? _playerPosText;
+    [Serialized] private Button? _nextButton;
+    private readonly List<SceneObject> _dashboardList = [];
+    private Routine? _reveal;
+
+    static DashboardPanel() => FrameworkRun.OnReset(static () => m_instance = null);
+
+    public static DashboardPanel? Instance => InstanceOf(ref m_instance);
+
+    public IReadOnlyList<SceneObject> DashboardList => _dashboardList;
+    public Button? NextButton => _nextButton;
+    public Image? PlayerPosBackground => _playerPosBackground;
+    public Label? PlayerPosText => _playerPosText;
+
+    /// <summary>Sets the board's parts; for its template builder.</summary>
+    public void Bind(Sprite[] flags, string[] names, Transform dashboard, SceneObject rankTemplate, Image playerPosBackground, Label playerPosText, Button nextButton)
+    {
+        _flag = flags;
+        _nameList = names;
+        _dashboard = dashboard;
+        _rankTemplate = rankTemplate;
+        _playerPosBackground = playerPosBackground;
+        _playerPosText = playerPosText;
+        _nextButton = nextButton;
+    }
+
+    public void InitDashBoard(List<CarPosition> cars) => CreateRankRows(cars);
+
+    public void CreateRankRows(List<CarPosition> cars)
+    {
+        ArgumentNullException.ThrowIfNull(cars);
+        var level = LevelScript.Instance;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            var row = level?.GetRanking(i);
+            var shown = level?.GetRanking(car.CurrentRankInCircuit);
+            int rank = shown?.Rank ?? car.CurrentRankInCircuit + 1;
+            string suffix = row?.SuffixTxt ?? "";
+            Sprite? flag;
+            string name;
+            if (car.Player)
+            {
+                if (_playerPosBackground != null) _playerPosBackground.Sprite = RaceSprites.Get(row?.BackgroundSprite);
+                if (_playerPosText != null) _playerPosText.Text = string.Format(CultureInfo.InvariantCulture, "{0}<size=100>{1}", rank, suffix);
+                flag = _flag.Length > 0 ? _flag[0] : null;
+                name = PLAYER_NAME;
+            }
+            else
+            {
+                flag = _flag.Length > 0 ? _flag[GameRandom.Range(0, _flag.Length)] : null;
+                name = _nameList.Length > 0 ? _nameList[GameRandom.Range(0, _nameList.Length)] : "";
+            }
+            if (_rankTemplate == null || _dashboard == null) continue;
+            var copy = Templates.Instantiate(_rankTemplate, _dashboard);
+            copy.GetComponent<RankingRowScript>()?.InitRankingRow(
+                RaceSprites.Get(row?.RankSprite),
+                string.Format(CultureInfo.InvariantCulture, "{0}<size=30>{1}", rank, suffix),
+                flag, name, car.Player, lastCar: rank == cars.Count);
+            _dashboardList.Add(copy);
+            copy.SetActive(false);
+        }
+    }
+
+    public void OnButtonClicked()
+    {
+        // One click starts one sequence: the button is done once pressed.
+        if (_nextButton != null) _nextButton.Interactable = false;
+        new FrameworkSequence(null)
+            .Next(new UnloadLevelHandler())
+            .Next(new GameLoadHandler(forceLevelReload: false))
+            .Next(new LevelLoadedHandler())
+            .Next(new ReadyToPlayHandler())
+            .Next(new StartPlayingHandler())
+            .Start();
+        Hide();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_instance = this;
+        if (_nextButton != null) _nextButton.Clicked += OnButtonClicked;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_nextButton != null) _nextButton.Clicked -= OnButtonClicked;
+        base.OnDestroy();
+    }
+
+    protected override void OnShowStart()
+    {
+        base.OnShowStart();
+        if (_nextButton != null) _nextButton.Interactable = false;
+    }
+
+    protected override void OnShowEnd()
+    {
+        base.OnShowEnd();
+        _reveal?.Stop();
+        _reveal = StartRoutine(ShowDashBoardTimer());
+    }
+
+    /// <remarks>Each row is due a fixed time after the start, so the frames' rounding does not add up over the rows.</remarks>
+    private IEnumerator ShowDashBoardTimer()
+    {
+        float due = Time.UnscaledTime + REVEAL_DELAY;
+        while (!Countdown.Reached(Time.UnscaledTime, due)) yield return null;
+        for (int i = 0; i < _dashboardList.Count; i++)
+        {
+            _dashboardList[i].SetActive(true);
+            due += ROW_DELAY;
+            while (!Countdown.Reached(Time.UnscaledTime, due)) yield return null;
+        }
+        if (_nextButton != null) _nextButton.Interactable = true;
+    }
+}

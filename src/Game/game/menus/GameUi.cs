@@ -1,0 +1,81 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.UI;
+using BrelvaneTools.Menus;
+using BrelvaneTools.Menus.Transitions;
+using Mode = BrelvaneTools.Menus.MenuManager.EMenuInstanceMode;
+
+namespace Menus;
+
+/// <summary>The game screens' shared look: colours, and builders for the menu root, panels, texts and buttons.</summary>
+public static class GameUi
+{
+    public static readonly Color Ink = new(0.06f, 0.09f, 0.2f);
+    public static readonly Color Shade = new(0.04f, 0.06f, 0.16f, 0.62f);
+    public static readonly Color Accent = new(1f, 0.78f, 0.18f);
+    public static readonly Color Go = new(0.2f, 0.78f, 0.36f);
+    public static readonly Color Sky = new(0.16f, 0.42f, 0.78f);
+    public static readonly Color Soft = new(1f, 1f, 1f, 0.82f);
+
+    /// <summary>A menu template laid out for the portrait reference resolution, its content inside the safe area.</summary>
+    public static MenuBuild<T> Create<T>(Mode mode, int sortingOrder) where T : Menu, new() => MenuTemplate.Create<T>(mode, sortingOrder);
+
+    /// <summary>Fades the menu in or out over <paramref name="seconds"/> of real time.</summary>
+    public static void Fades(Menu menu, float seconds)
+    {
+        menu.basics.TransitionIn = new Fade(seconds, 0f, 1f);
+        menu.basics.TransitionOut = new Fade(seconds, 1f, 0f);
+    }
+
+    /// <summary>A rounded panel of <paramref name="size"/> at <paramref name="anchor"/> of its parent.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius = 36f)
+    {
+        var rect = UiFactory.Anchored(parent, name, anchor, size, position);
+        var image = UiFactory.Image(rect, SpriteFactory.RoundedPanel(radius), color, sliced: true);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A bold text that fills its parent.</summary>
+    public static Label Text(Transform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = UiFactory.Label(UiFactory.Stretched(parent, name), text, size, color, alignment);
+        label.RaycastTarget = false;
+        label.WordWrap = false;
+        return label;
+    }
+
+    /// <summary>A bold text of <paramref name="size"/> units' box at <paramref name="anchor"/>.</summary>
+    public static Label Text(Transform parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var label = UiFactory.Label(UiFactory.Anchored(parent, name, anchor, size, position), text, fontSize, color);
+        label.RaycastTarget = false;
+        label.WordWrap = false;
+        return label;
+    }
+
+    /// <summary>A big rounded button with a bold caption; it greys out while not interactable.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color)
+    {
+        var rect = UiFactory.Anchored(parent, name, anchor, size, position);
+        var image = UiFactory.Image(rect, SpriteFactory.RoundedPanel(size.Y * 0.5f), color, sliced: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.DisabledColor = new Color(0.55f, 0.55f, 0.6f, 0.6f);
+        var label = Text(rect, "Caption", caption, size.Y * 0.42f, Color.White);
+        label.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
+        return button;
+    }
+
+    /// <summary>A tint over what lies behind the menu, stretched between two heights (0 bottom, 1 top) and drawn under the menu's content.</summary>
+    public static Image Backdrop(Transform parent, Sprite sprite, Color color, float bottom = 0f, float top = 1f, string name = "Backdrop")
+    {
+        var rect = UiFactory.Rect(parent, name);
+        rect.AnchorMin = new Vector2(0f, bottom);
+        rect.AnchorMax = new Vector2(1f, top);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SetAsFirstSibling();
+        return UiFactory.Image(rect, sprite, color);
+    }
+}

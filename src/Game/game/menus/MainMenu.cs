@@ -1,0 +1,61 @@
+using System.Globalization;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.UI;
+using BrelvaneFramework;
+using BrelvaneTools.Core;
+using BrelvaneTools.Menus;
+
+namespace Menus;
+
+/// <summary>The main menu: the game's title, the level to play and the start action that enters the race.</summary>
+public sealed class MainMenu : Menu
+{
+    public const string LEVEL_TEXT = "LEVEL {0}";
+
+    private static MainMenu? m_instance;
+
+    [Serialized] private Button? _startButton;
+    [Serialized] private Label? _levelText;
+
+    static MainMenu() => FrameworkRun.OnReset(static () => m_instance = null);
+
+    public static MainMenu? Instance => InstanceOf(ref m_instance);
+
+    public Button? StartButton => _startButton;
+    public Label? LevelText => _levelText;
+
+    /// <summary>Sets the menu's parts; for its template builder.</summary>
+    public void Bind(Button startButton, Label levelText)
+    {
+        _startButton = startButton;
+        _levelText = levelText;
+    }
+
+    public void StartGame() => StateManager.Instance?.ChangeState(GameState.GAME);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_instance = this;
+        if (_startButton != null) _startButton.Clicked += StartClicked;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_startButton != null) _startButton.Clicked -= StartClicked;
+        base.OnDestroy();
+    }
+
+    protected override void OnShowStart()
+    {
+        base.OnShowStart();
+        int level = (SaveMaster.Instance?.GetSave<PlayerSave>()?.LevelToLoad ?? 0) + 1;
+        if (_levelText != null) _levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_TEXT, level);
+    }
+
+    /// <summary>The button starts the race once: a press while the menu hides would enter the race state again.</summary>
+    private void StartClicked()
+    {
+        if (State == States.Shown) StartGame();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Platform;
+using Brelvane.Engine.UI;
+using BrelvaneTools.Menus;
+using Mode = BrelvaneTools.Menus.MenuManager.EMenuInstanceMode;
+
+namespace Menus;
+
+/// <summary>Builds the main menu: the title over a sky band, the level badge, the play button and how to play.</summary>
+public static class MainMenuTemplate
+{
+    public const int SORTING_ORDER = 40;
+    public const string PLAY_TEXT = "PLAY";
+    public const string HOW_TO_TEXT = "Hold to accelerate · release to drift";
+
+    public static SceneObject Build(Mode mode)
+    {
+        var build = GameUi.Create<MainMenu>(mode, SORTING_ORDER);
+        GameUi.Fades(build.Menu, 0.3f);
+        var body = build.Body.Rect;
+        GameUi.Backdrop(body, SpriteFactory.VerticalGradient(new Color(0.16f, 0.42f, 0.78f, 0f), new Color(0.06f, 0.12f, 0.32f, 0.92f)), Color.White, 0.62f, 1f, "TopBand");
+        GameUi.Backdrop(body, SpriteFactory.VerticalGradient(new Color(0.04f, 0.06f, 0.16f, 0.9f), new Color(0.04f, 0.06f, 0.16f, 0f)), Color.White, 0f, 0.4f, "BottomBand");
+
+        var content = build.Content;
+        string[] words = App.ProductName.ToUpperInvariant().Split(' ', 2);
+        GameUi.Text(content, "Title", words[0], 150f, Color.White, new Vector2(0.5f, 1f), new Vector2(1040f, 190f), new Vector2(0f, -250f));
+        if (words.Length > 1) GameUi.Text(content, "Subtitle", words[1], 190f, GameUi.Accent, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -440f));
+
+        var badge = GameUi.Panel(content, "LevelBadge", new Vector2(0.5f, 0f), new Vector2(420f, 110f), new Vector2(0f, 560f), GameUi.Shade, 55f);
+        var level = GameUi.Text(badge.Transform, "LevelText", string.Format(MainMenu.LEVEL_TEXT, 1), 60f, Color.White);
+        var play = GameUi.Button(content, "StartButton", PLAY_TEXT, new Vector2(0.5f, 0f), new Vector2(620f, 190f), new Vector2(0f, 360f), GameUi.Go);
+        GameUi.Text(content, "HowTo", HOW_TO_TEXT, 44f, GameUi.Soft, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 180f));
+
+        build.Menu.Bind(play, level);
+        return build.Template;
+    }
+}
