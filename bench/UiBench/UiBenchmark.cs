@@ -2,50 +2,50 @@ using System.Diagnostics;
 using Brelvane.Engine.Backends.Raylib;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Platform;
+using Brelvane.Engine.Tweening;
 
 namespace Brelvane.Bench.UiBench;
 
-/// <summary>Runs the interface scene for each scenario: warm-up frames first, then measured steady frames.</summary>
+/// <summary>Runs the scenarios one after another in one host (one window): warm-up frames first, then measured frames.</summary>
 internal sealed class UiBenchmark(int frames, bool window)
 {
     // Long enough for every tween to loop a few times, so each font size it passes through has been rasterised once.
     private const int WarmUp = 300;
 
-    public List<ScenarioResult> Run() =>
-    [
-        Measure("empty frame", static (_, _) => { }, withInterface: false),
-        Measure("static", static (_, _) => { }),
-        Measure("tweened groups", static (scene, frame) => { if (frame == 0) scene!.Animate(); }),
-        Measure("relabelled counters", static (scene, frame) => scene!.Relabel(frame)),
-    ];
-
-    private ScenarioResult Measure(string name, Action<UiScene?, int> perFrame, bool withInterface = true)
+    public List<ScenarioResult> Run()
     {
         var discard = window ? null : new DiscardBackend();
         IBackend backend = discard is null ? new RaylibBackend() : discard;
         using var host = new GameHost(backend, new HostOptions { WindowWidth = 540, WindowHeight = 960 });
-        UiScene? scene = null;
-        host.Start(() =>
-        {
-            Screen.TargetFrameRate = -1;
-            if (withInterface) scene = new UiScene();
-        });
+        host.Start(static () => Screen.TargetFrameRate = -1);
+        var results = new List<ScenarioResult> { Measure(host, discard, "empty frame", 0, static _ => { }) };
 
+        var scene = new UiScene();
+        results.Add(Measure(host, discard, "static", scene.Elements, static _ => { }));
+        scene.Animate();
+        results.Add(Measure(host, discard, "tweened groups", scene.Elements, static _ => { }));
+        Tweens.KillAll();
+        results.Add(Measure(host, discard, "relabelled counters", scene.Elements, scene.Relabel));
+        return results;
+    }
+
+    private ScenarioResult Measure(GameHost host, DiscardBackend? discard, string name, int elements, Action<int> perFrame)
+    {
         for (int f = 0; f < WarmUp; f++)
         {
-            perFrame(scene, f);
+            perFrame(f);
             host.Step();
         }
         long quadsBefore = discard?.Renderer.Quads ?? 0;
         long switchesBefore = discard?.Renderer.Switches ?? 0;
         var times = new double[frames];
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int allocatingFrames = 0;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
             long frameBytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            perFrame(scene, WarmUp + f);
+            perFrame(WarmUp + f);
             host.Step();
             times[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
@@ -56,8 +56,8 @@ internal sealed class UiBenchmark(int frames, bool window)
         Array.Sort(times);
         return new ScenarioResult(
             name,
-            backend.Name,
-            scene?.Elements ?? 0,
+            host.Backend.Name,
+            elements,
             frames,
             times.Average(),
             times[frames / 2],
