@@ -163,6 +163,7 @@ public sealed partial class InGame : Menu
             if (text != null)
             {
                 text.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+                text.Color = Color.White;
                 text.SetText(_timerBuffer);
                 text.Transform.TweenScale(Vector3.One, 0.95f).SetEase(Ease.InCubic).SetUnscaledTime();
             }
@@ -174,6 +175,7 @@ public sealed partial class InGame : Menu
         if (text != null)
         {
             text.Text = GO_TEXT;
+            text.Color = GameUi.Accent;
             text.Transform.TweenPunchScale(new Vector3(1.2f, 1.2f, 1f), 0.3f, 10, 1f).SetEase(Ease.OutExpo).SetUnscaledTime();
             text.TweenFade(0f, 0.5f).SetEase(Ease.Linear).SetUnscaledTime();
         }

@@ -44,7 +44,7 @@ public static class InGameTemplate
         speedFill.FillAmount = 0f;
         speedFill.RaycastTarget = false;
 
-        var timer = GameUi.Text(content, "StartTimer", "", 420f, Color.White, new Vector2(0.5f, 0.6f), new Vector2(1000f, 560f));
+        var timer = GameUi.Text(content, "StartTimer", "", 520f, Color.White, new Vector2(0.5f, 0.6f), new Vector2(1060f, 640f));
 
         build.Menu.Bind(speedPanel.SceneObject, ranking.SceneObject, timer, position, speed,
             track.RectTransform, marks, mark.SceneObject, fill, speedFill);

@@ -21,7 +21,7 @@ public static class TutoMenuTemplate
         var hold = Hint(content, "HoldTuto", HOLD_TEXT, GameUi.Go);
         var release = Hint(content, "ReleaseTuto", RELEASE_TEXT, GameUi.Accent);
 
-        var finger = UiFactory.Anchored(content, "Finger", new Vector2(0.5f, 0.25f), new Vector2(220f, 220f));
+        var finger = UiFactory.Anchored(content, "Finger", new Vector2(0.5f, 0.17f), new Vector2(220f, 220f));
         var ring = UiFactory.Image(UiFactory.Anchored(finger, TutoFingerClips.RING, new Vector2(0.5f, 0.5f), new Vector2(210f, 210f)), SpriteFactory.Finger, Color.White);
         ring.RaycastTarget = false;
         var hand = UiFactory.Image(UiFactory.Anchored(finger, TutoFingerClips.HAND, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(18f, TutoFingerClips.PRESSED_Y)), SpriteFactory.Hand, Color.White);
@@ -36,9 +36,9 @@ public static class TutoMenuTemplate
 
     private static SceneObject Hint(Transform parent, string name, string text, Color color)
     {
-        var panel = GameUi.Panel(parent, name, new Vector2(0.5f, 0.42f), new Vector2(900f, 170f), Vector2.Zero, GameUi.Shade, 48f);
+        var panel = GameUi.Panel(parent, name, new Vector2(0.5f, 0.52f), new Vector2(980f, 170f), Vector2.Zero, GameUi.Shade, 48f);
         panel.SceneObject.AddComponent<CanvasGroup>();
-        GameUi.Text(panel.Transform, "Text", text, 76f, color);
+        GameUi.Text(panel.Transform, "Text", text, 70f, color);
         return panel.SceneObject;
     }
 }

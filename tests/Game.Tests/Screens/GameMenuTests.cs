@@ -1,0 +1,44 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using BrelvaneFramework;
+using BrelvaneTools.Menus;
+using MainMenu = global::Menus.MainMenu;
+
+namespace Brelvane.Game.Tests.Screens;
+
+public class GameMenuTests
+{
+    [Theory]
+    [InlineData(1, "LEVEL 2")]
+    [InlineData(6, "LEVEL 7")]
+    public void TheMenuState_ShowsTheMainMenuAtOnce_WithTheLevelToPlay(int levelToLoad, string text)
+    {
+        using var rig = new ScreenRig(levelToLoad: levelToLoad);
+        rig.AddField(opponents: 1);
+        rig.Track.States.ChangeState(GameState.MENU);
+
+        var menu = MainMenu.Instance!;
+        Assert.Equal(Menu.States.Shown, menu.State);
+        Assert.Equal(text, menu.LevelText!.Text);
+    }
+
+    [Fact]
+    public void ThePlayButton_EntersTheRaceOnce_HoweverOftenItIsPressed()
+    {
+        using var rig = new ScreenRig();
+        rig.AddField(opponents: 1);
+        var changes = new List<GameState>();
+        rig.Track.States.OnGameStateChanged += changes.Add;
+        rig.Track.States.ChangeState(GameState.MENU);
+        rig.Step();
+        var play = MainMenu.Instance!.StartButton!;
+
+        rig.Click(play);
+        rig.Click(play);
+        rig.Step(30);
+
+        Assert.Equal([GameState.MENU, GameState.GAME], changes);
+        Assert.Equal(Menu.States.Hidden, MainMenu.Instance.State);
+        Assert.Equal(Menu.States.Shown, global::Menus.InGame.Instance!.State);
+    }
+}
