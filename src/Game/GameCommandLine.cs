@@ -49,6 +49,12 @@ public static class GameCommandLine
         Description = "Hand the player's finger to a bot that holds on straights and lets go before bends (demos, soak runs, benchmarks).",
     };
 
+    private static readonly Option<string?> Report = new("--report")
+    {
+        Description = "Write a JSON race report to PATH: each race's level, result, finish order and lap times, and every game state change in order.",
+        HelpName = "PATH",
+    };
+
     private static readonly Option<bool> Gallery = new("--gallery")
     {
         Description = "Show the interface gallery, a developer page with every interface element, instead of the game.",
@@ -78,7 +84,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Gallery,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Report, Gallery,
         };
         root.Validators.Add(static result =>
         {
@@ -115,6 +121,7 @@ public static class GameCommandLine
         Level = parse.GetValue(Level),
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetValue(Autoplay),
+        ReportPath = parse.GetValue(Report),
         Gallery = parse.GetValue(Gallery),
     };
 

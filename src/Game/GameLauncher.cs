@@ -65,6 +65,7 @@ public sealed class GameLauncher
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
+        RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
         {
@@ -75,11 +76,13 @@ public sealed class GameLauncher
         try
         {
             bool autoplay = options.Autoplay;
+            string? reportPath = options.ReportPath;
             if (options.Gallery) host.Start(() => InterfaceGallery.Build());
             else host.Start(() =>
             {
                 GameBoot.Start(options.Reset, options.Level);
                 if (autoplay) AutoplayBot.Enable();
+                if (reportPath != null) report = RaceReport.Enable(reportPath);
             });
         }
         catch (InvalidOperationException e)
@@ -102,6 +105,7 @@ public sealed class GameLauncher
             Console.CancelKeyPress -= QuitOnInterrupt;
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
+        if (report != null) _output.WriteLine($"Wrote the race report to {report.Path}.");
         return captureFailed ? 1 : 0;
     }
 

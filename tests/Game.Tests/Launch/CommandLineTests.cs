@@ -7,7 +7,7 @@ public class CommandLineTests
     {
         GameOptions? seen = null;
         int code = GameCommandLine.Invoke(
-            ["--headless", "--frames", "120", "--window", "400x720", "--data-dir", "/tmp/brelvane", "--seed", "-7"],
+            ["--headless", "--frames", "120", "--window", "400x720", "--data-dir", "/tmp/brelvane", "--seed", "-7", "--report", "/tmp/brelvane/report.json"],
             options => { seen = options; return 0; });
 
         Assert.Equal(0, code);
@@ -18,6 +18,7 @@ public class CommandLineTests
             Window = new WindowSize(400, 720),
             DataDirectory = "/tmp/brelvane",
             Seed = -7,
+            ReportPath = "/tmp/brelvane/report.json",
         }, seen);
     }
 

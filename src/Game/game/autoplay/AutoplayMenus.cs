@@ -11,8 +11,12 @@ public sealed class AutoplayMenus
     /// <summary>Real seconds the bot waits after a press before it presses again.</summary>
     public const float PressPause = 0.5f;
 
+    /// <summary>Real seconds a button must have been there to press before the bot presses it, as a player reads the screen first.</summary>
+    public const float ReadPause = 1f;
+
     private bool _pressing;
     private float _pause;
+    private float _read;
 
     /// <summary>Plays the finger for this frame when a menu or a tutorial hint asks for it; false leaves the finger to the driving.</summary>
     public bool Play(AutoplayFinger finger)
@@ -25,8 +29,10 @@ public sealed class AutoplayMenus
             _pause = PressPause;
             return true;
         }
+        var button = ButtonToPress();
+        _read = button == null ? 0f : _read + Time.UnscaledDeltaTime;
         if (_pause > 0f) _pause -= Time.UnscaledDeltaTime;
-        else if (ButtonToPress() is { } button)
+        else if (button != null && _read >= ReadPause)
         {
             // A finger still down must lift first, or the press would only move it onto the button.
             if (finger.Down)

@@ -19,7 +19,9 @@ public static class MainMenuTemplate
         var build = GameUi.Create<MainMenu>(mode, SORTING_ORDER);
         GameUi.Fades(build.Menu, 0.3f);
         var body = build.Body.Rect;
-        GameUi.Backdrop(body, SpriteFactory.VerticalGradient(new Color(0.16f, 0.42f, 0.78f, 0f), new Color(0.06f, 0.12f, 0.32f, 0.92f)), Color.White, 0.62f, 1f, "TopBand");
+        var night = new Color(0.06f, 0.12f, 0.32f, 0.92f);
+        GameUi.Backdrop(body, SpriteFactory.VerticalGradient(night.WithAlpha(0f), night), Color.White, 0.55f, 0.78f, "TopFade");
+        GameUi.Backdrop(body, SpriteFactory.White, night, 0.78f, 1f, "TopBand");
         GameUi.Backdrop(body, SpriteFactory.VerticalGradient(new Color(0.04f, 0.06f, 0.16f, 0.9f), new Color(0.04f, 0.06f, 0.16f, 0f)), Color.White, 0f, 0.4f, "BottomBand");
 
         var content = build.Content;

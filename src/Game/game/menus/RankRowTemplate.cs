@@ -25,6 +25,8 @@ public static class RankRowTemplate
         badge.RaycastTarget = false;
         var rank = GameUi.Text(content, "CarRank", "1", 52f, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(120f, 96f), new Vector2(70f, 2f));
 
+        // A thin frame keeps white flags apart from the white row.
+        GameUi.Panel(content, "FlagFrame", new Vector2(0f, 0.5f), new Vector2(104f, 72f), new Vector2(190f, 0f), new Color(0.62f, 0.66f, 0.72f), 10f);
         var flagRect = UiFactory.Anchored(content, "Flag", new Vector2(0f, 0.5f), new Vector2(96f, 64f), new Vector2(190f, 0f));
         var flag = UiFactory.Image(flagRect, null, Color.White);
         flag.PreserveAspect = true;

@@ -1,0 +1,37 @@
+/// <summary>What a run's race report holds: the races in order and every game state change.</summary>
+public sealed class RaceReportData
+{
+    public List<RaceEntry> levels { get; set; } = [];
+    public List<StateChangeEntry> stateChanges { get; set; } = [];
+}
+
+/// <summary>One race: its level, how it ended, the finish order and the player's lap times in seconds of game time.</summary>
+public sealed class RaceEntry
+{
+    /// <summary>Zero-based saved level index the race was played at.</summary>
+    public int index { get; set; }
+    public string name { get; set; } = "";
+
+    /// <summary>"SUCCESS" or "FAIL"; empty while the race runs.</summary>
+    public string result { get; set; } = "";
+
+    /// <summary>The player's final rank, 1 for first; 0 while the race runs.</summary>
+    public int playerRank { get; set; }
+    public List<FinishEntry> finishOrder { get; set; } = [];
+    public List<float> lapTimes { get; set; } = [];
+}
+
+public sealed class FinishEntry
+{
+    public string name { get; set; } = "";
+    public bool player { get; set; }
+}
+
+/// <summary>A game state change: the new state, the saved level index then, the frame and the real seconds since start.</summary>
+public sealed class StateChangeEntry
+{
+    public string state { get; set; } = "";
+    public int level { get; set; }
+    public int frame { get; set; }
+    public float time { get; set; }
+}
