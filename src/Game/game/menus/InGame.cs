@@ -20,6 +20,9 @@ public sealed partial class InGame : Menu
     public const float POSITION_POP_SCALE = 1.3f;
     public const float POSITION_POP_DURATION = 0.2f;
 
+    /// <summary>"GO!!" is four letters where a count is one: its size against the count's, so it fits the screen when punched.</summary>
+    public const float GO_SIZE_SHARE = 0.58f;
+
     private static InGame? m_instance;
 
     [Serialized] private SceneObject? _speedGaugePanel;
@@ -39,6 +42,7 @@ public sealed partial class InGame : Menu
     private TweenHandle _pop;
     private Action? _endPop;
     private readonly List<SceneObject> _lapMarks = [];
+    private float _countSize;
 
     static InGame() => FrameworkRun.OnReset(static () => m_instance = null);
 
@@ -120,6 +124,7 @@ public sealed partial class InGame : Menu
     {
         base.OnCreate();
         m_instance = this;
+        if (_startTimer != null) _countSize = _startTimer.FontSize;
     }
 
     protected override void OnShowStart()
@@ -164,6 +169,7 @@ public sealed partial class InGame : Menu
             {
                 text.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
                 text.Color = Color.White;
+                text.FontSize = _countSize;
                 text.SetText(_timerBuffer);
                 text.Transform.TweenScale(Vector3.One, 0.95f).SetEase(Ease.InCubic).SetUnscaledTime();
             }
@@ -176,6 +182,7 @@ public sealed partial class InGame : Menu
         {
             text.Text = GO_TEXT;
             text.Color = GameUi.Accent;
+            text.FontSize = _countSize * GO_SIZE_SHARE;
             text.Transform.TweenPunchScale(new Vector3(1.2f, 1.2f, 1f), 0.3f, 10, 1f).SetEase(Ease.OutExpo).SetUnscaledTime();
             text.TweenFade(0f, 0.5f).SetEase(Ease.Linear).SetUnscaledTime();
         }
