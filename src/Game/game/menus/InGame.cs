@@ -13,7 +13,7 @@ using BrelvaneTools.Menus;
 namespace Menus;
 
 /// <summary>The in-race screen: the countdown that launches the race, the lap gauge, the speed read-out and the player's position.</summary>
-public sealed partial class InGame : Menu
+public sealed class InGame : Menu
 {
     public const int COUNTDOWN_START = 3;
     public const string GO_TEXT = "GO!!";
