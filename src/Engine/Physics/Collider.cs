@@ -12,8 +12,13 @@ namespace Brelvane.Engine.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
+    /// <summary>Jitter2's own default friction, kept so colliders that never set one behave as before.</summary>
+    public const float DefaultFriction = 0.2f;
+
     /// <summary>Reports overlaps through <c>OnTriggerEnter</c> and pushes nothing; read at every step.</summary>
     public bool isTrigger;
+
+    [Serialized] private float _friction = DefaultFriction;
 
     private static int _nextId;
 
@@ -27,6 +32,20 @@ public abstract class Collider : Component
     {
         get => isTrigger;
         set => isTrigger = value;
+    }
+
+    /// <summary>Friction of this collider's contacts, 0 or more (<see cref="DefaultFriction"/> unless set).</summary>
+    /// <remarks>
+    /// A contact uses the larger of its two bodies' values, and a rigid body carrying several colliders the largest of
+    /// theirs, so a contact is frictionless only when both sides are. A contact takes the value when it begins.
+    /// </remarks>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            if (Assign(ref _friction, value, nameof(Friction)) && Entry is { } entry) PhysicsWorld.ApplyFriction(entry);
+        }
     }
 
     /// <summary>The rigid body that carries this collider; null for a static collider or one not yet in the world.</summary>

@@ -126,7 +126,17 @@ internal sealed partial class PhysicsWorld
         foreach (var shape in collider.Shapes) entry.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         entry.Colliders.Add(collider);
         collider.Entry = entry;
+        ApplyFriction(entry);
         entry.Rigidbody?.RefreshMass();
+    }
+
+    /// <summary>A body's friction is the largest of its colliders', as Jitter2 combines two bodies' values by their maximum.</summary>
+    internal static void ApplyFriction(BodyEntry entry)
+    {
+        var colliders = entry.Colliders;
+        float friction = colliders.Count == 0 ? Collider.DefaultFriction : 0f;
+        for (int i = 0; i < colliders.Count; i++) friction = MathF.Max(friction, colliders[i].Friction);
+        entry.Body.Friction = friction;
     }
 
     private void Detach(Collider collider)
@@ -141,6 +151,7 @@ internal sealed partial class PhysicsWorld
         {
             foreach (var shape in collider.Shapes) entry.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             entry.Colliders.Remove(collider);
+            ApplyFriction(entry);
             entry.Rigidbody.RefreshMass();
         }
         collider.Shapes.Clear();

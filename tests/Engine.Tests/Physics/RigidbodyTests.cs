@@ -165,6 +165,44 @@ public class RigidbodyTests
         Assert.True(car.Position.Z < 4.5f, $"{car.Position}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0f, Collider.DefaultFriction, true)]
+    [InlineData(Collider.DefaultFriction, 0f, true)]
+    public void ASledOnTheGround_KeepsItsSpeedOnlyWhenBothSidesAreFrictionless(float sledFriction, float groundFriction, bool slowed)
+    {
+        using var host = TestHost.Start();
+        GroundMesh().Friction = groundFriction;
+        var sled = SceneObject.Create("Sled");
+        sled.Transform.Position = new Vector3(0, 0.5f, -40);
+        sled.AddComponent<BoxCollider>().Friction = sledFriction;
+        var body = sled.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        host.Step(25);
+        body.Velocity = new Vector3(0, 0, 20);
+        host.Step(50);
+        // Gravity presses the sled on the ground: a friction of 0.2 takes about 2 units/s off in a second.
+        Assert.Equal(slowed, body.Velocity.Z < 19.5f);
+        Assert.True(body.Velocity.Z > 17f, $"{body.Velocity}");
+    }
+
+    [Fact]
+    public void ABodyCarryingSeveralColliders_RubsWithTheLargestFriction()
+    {
+        using var host = TestHost.Start();
+        GroundMesh().Friction = 0f;
+        var sled = SceneObject.Create("Sled");
+        sled.Transform.Position = new Vector3(0, 0.5f, -40);
+        sled.AddComponent<BoxCollider>().Friction = 0f;
+        SceneObject.Create("Runner", sled.Transform).AddComponent<BoxCollider>().Friction = 0.4f;
+        var body = sled.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        host.Step(25);
+        body.Velocity = new Vector3(0, 0, 20);
+        host.Step(50);
+        Assert.True(body.Velocity.Z < 17.5f, $"{body.Velocity}");
+    }
+
     [Fact]
     public void MeshColliderOnADynamicBody_IsLeftOutWithAWarning()
     {

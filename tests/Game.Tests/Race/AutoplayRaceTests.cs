@@ -1,49 +1,41 @@
-using BrelvaneFramework;
-using BrelvaneTools.TouchInput;
-using Brelvane.Engine.Core;
 using Brelvane.Game.Tests.Support;
 
 namespace Brelvane.Game.Tests.Race;
 
-public class AutoplayRaceTests
+public class AutoplayRaceTests : IClassFixture<ShippedLevelRaces>
 {
-    /// <summary>Plays a shipped level with the bot from the race state to its end; returns the end state, the player's rank and the seconds raced.</summary>
-    public static (GameState End, int Rank, float Seconds, int LevelToLoad) Play(string level, bool alwaysHold)
-    {
-        using var run = new FrameworkRunScope();
-        LevelScenes.Register(level);
-        SceneObject.Create("Touch Input").AddComponent<TouchInputHandler>().SetActive(true);
-        var load = LevelScenes.Load();
-        for (int i = 0; i < 60 && !load.IsDone; i++) run.Host.Step();
-        var bot = AutoplayBot.Enable(alwaysHold);
-        run.Host.Step();
-        StateManager.Instance!.ChangeState(GameState.GAME);
-        LevelScript.Instance!.LaunchRace();
-        int frames = 0;
-        while (StateManager.Instance.CurrentState == GameState.GAME && frames < 60 * 400)
-        {
-            run.Host.Step();
-            frames++;
-        }
-        var player = LevelScript.Instance!.Player!.GetComponent<CarPosition>()!;
-        Assert.True(bot.Exists());
-        return (StateManager.Instance.CurrentState, player.CurrentRankInCircuit, frames * 0.02f, SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad);
-    }
+    private readonly ShippedLevelRaces _races;
+
+    public AutoplayRaceTests(ShippedLevelRaces races) => _races = races;
+
+    public static TheoryData<string> Levels => [.. ShippedLevelRaces.Levels];
 
     [Theory]
-    [InlineData("level01")]
-    [InlineData("level02")]
-    [InlineData("level03")]
-    [InlineData("level04")]
-    [InlineData("level05")]
-    [InlineData("level06")]
-    [InlineData("level07")]
-    [InlineData("level08")]
+    [MemberData(nameof(Levels))]
     public void Bot_FinishesAShippedLevelsRace_AndTheLevelAdvances(string level)
     {
-        var (end, rank, seconds, next) = Play(level, alwaysHold: false);
-        Assert.True(end is GameState.SUCCESS or GameState.FAIL, $"ended in {end} after {seconds} s");
-        Assert.Equal(end == GameState.SUCCESS, rank == 0);
-        Assert.Equal(1, next);
+        var race = _races.Get(level, alwaysHold: false);
+        Assert.True(race.End is GameState.SUCCESS or GameState.FAIL, race.ToString());
+        Assert.Equal(race.Won, race.Rank == 0);
+        Assert.Equal(1, race.LevelToLoad);
+    }
+
+    [Fact]
+    public void OverTheShippedLevels_TheBotWinsAtLeastHalf_AndAHeldFingerWinsFewer()
+    {
+        var bot = new List<BotRace>();
+        var held = new List<BotRace>();
+        foreach (string level in ShippedLevelRaces.Levels)
+        {
+            bot.Add(_races.Get(level, alwaysHold: false));
+            held.Add(_races.Get(level, alwaysHold: true));
+        }
+        int botWins = bot.Count(r => r.Won);
+        int heldWins = held.Count(r => r.Won);
+        string table = string.Join("; ", bot.Concat(held));
+        Assert.True(2 * botWins >= bot.Count, $"the bot won {botWins} of {bot.Count}: {table}");
+        Assert.True(heldWins < botWins, $"a held finger won {heldWins}, the bot {botWins}: {table}");
+        // Held all race, the finger never lets the car cruise, so it loses time in the tight bends of most tracks.
+        Assert.True(held.Zip(bot).Count(p => p.First.Seconds > p.Second.Seconds) > bot.Count / 2, table);
     }
 }

@@ -66,6 +66,50 @@ public sealed class LevelBuildCommandTests : IDisposable
         Assert.Contains($"Wrote {Out}", report);
     }
 
+    [Fact]
+    public void SharedCarTuning_LiesUnderEachListedCarsOwnTuning_ByDriver()
+    {
+        File.WriteAllText(Path.Combine(_folder, "cars.json"),
+            """{"player": {"basicSpeed": 23, "accelerationInertia": 0.65}, "opponent": {"deceleratioInertia": 0.25, "basicSpeed": 18}}""");
+        string recipe = Recipe($$$"""
+            {
+              "baseLevel": "base.json",
+              "carTuning": "cars.json",
+              "level": {"props": [], "cars": [
+                {"driver": "player", "name": "You", "flag": "gb", "line": 0, "grid": 1},
+                {"driver": "opponent", "name": "Ada", "flag": "fr", "bodyColor": {"r": 0.1, "g": 0.3, "b": 0.9, "a": 1}, "line": 0, "grid": 0, "tuning": {"maxSpeed": 27, "deceleratioInertia": 0.3}}
+              ]},
+              "pieces": {{{OvalPieces}}}
+            }
+            """);
+
+        int code = LevelBuildCommand.Run(recipe, Out, _output, _errors);
+        Assert.True(code == 0, _errors.ToString());
+
+        Assert.True(LevelFileLoader.TryLoadFile(Out, "built.json", out var level, out string error), error);
+        var (player, opponent) = (level!.cars[0].tuning, level.cars[1].tuning);
+        Assert.Equal((23f, 0.65f, new CarTuningData().deceleratioInertia), (player.basicSpeed, player.accelerationInertia, player.deceleratioInertia));
+        Assert.Equal((27f, 0.3f, 18f), (opponent.maxSpeed, opponent.deceleratioInertia, opponent.basicSpeed));
+    }
+
+    [Theory]
+    [InlineData("""{"player": {"basicSpeed": 20}, "rival": {}}""", "cars.json: field 'rival': expected 'player' or 'opponent'")]
+    [InlineData("""{"player": 20}""", "cars.json: field 'player': expected an object of car tuning fields")]
+    [InlineData("""{"player": {"basicSpeed": "fast"}}""", "field 'level.cars[0].tuning.basicSpeed'")]
+    [InlineData("[1, 2]", "cars.json: expected an object")]
+    [InlineData("{", "cars.json: not valid JSON")]
+    public void RefusedCarTuning_WritesNothing_AndSaysWhy(string tuning, string reason)
+    {
+        File.WriteAllText(Path.Combine(_folder, "cars.json"), tuning);
+        string recipe = Recipe($$"""
+            {"baseLevel": "base.json", "carTuning": "cars.json", "level": {"props": [], "cars": [{"driver": "player", "line": 0}]}, "pieces": {{OvalPieces}} }
+            """);
+
+        Assert.Equal(1, LevelBuildCommand.Run(recipe, Out, _output, _errors));
+        Assert.False(File.Exists(Out));
+        Assert.Contains(reason, _errors.ToString());
+    }
+
     [Theory]
     [InlineData("""{"baseLevel": "base.json", "pieces": ["straight-100", "hairpin-right-r30", "straight-80", "hairpin-right-r30"]}""",
         "recipe.json: the chain is open: its end is 20 units from its start")]

@@ -15,10 +15,13 @@ public sealed class AutoplayBot : Singleton<AutoplayBot>
     public const float LookAheadSeconds = 0.9f;
 
     /// <summary>Turn of the line ahead, in degrees, beyond which the bot lets go.</summary>
-    public const float ReleaseAngle = 28f;
+    public const float ReleaseAngle = 35f;
 
     /// <summary>Turn ahead, in degrees, below which a released finger goes down again.</summary>
-    public const float HoldAngle = 16f;
+    public const float HoldAngle = 15f;
+
+    /// <summary>On snow the car swings wider, so the bot takes every bend ahead as this much sharper.</summary>
+    public const float SnowTurnFactor = 1.3f;
 
     private readonly AutoplayFinger _finger = new();
     private readonly AutoplayMenus _menus = new();
@@ -57,6 +60,7 @@ public sealed class AutoplayBot : Singleton<AutoplayBot>
             return;
         }
         float turn = TurnAhead(player);
+        if (player.OtherGroundAdditionner > 0f) turn *= SnowTurnFactor;
         if (_finger.Down && turn > ReleaseAngle) _finger.Down = false;
         else if (!_finger.Down && turn < HoldAngle) _finger.Down = true;
     }

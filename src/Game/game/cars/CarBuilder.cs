@@ -32,6 +32,8 @@ public static class CarBuilder
         var box = root.AddComponent<BoxCollider>();
         box.Size = BodySize;
         box.Center = BodyCenter;
+        // The controller sets the velocity every step; friction would only drag the car along the road it is pushed onto.
+        box.Friction = 0f;
 
         var feedback = root.AddComponent<CarFeedback>();
         CarLookBuilder.Build(feedback, data.bodyColor, data.accentColor);

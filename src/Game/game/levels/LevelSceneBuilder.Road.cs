@@ -40,7 +40,9 @@ public sealed partial class LevelSceneBuilder
         var collision = MeshBuilder.Ribbon(_road, new StripShape { Width = road.width + 2f * road.barrierOffset, Lift = RoadLift, Spacing = 2f });
         var surface = Child("Road Surface");
         surface.Layer = GROUND_LAYER;
-        surface.AddComponent<MeshCollider>().SetTriangles(collision.Vertices, collision.Triangles);
+        var strip = surface.AddComponent<MeshCollider>();
+        strip.SetTriangles(collision.Vertices, collision.Triangles);
+        strip.Friction = 0f;
     }
 
     private void BuildSnow()

@@ -25,7 +25,9 @@ public sealed partial class LevelSceneBuilder
             var mesh = MeshBuilder.Wall(_road, shape);
             var barrier = Renderer(side < 0f ? "Barrier Left" : "Barrier Right", mesh);
             barrier.Layer = BARRIER_LAYER;
-            barrier.AddComponent<MeshCollider>().SetTriangles(mesh.Vertices, mesh.Triangles);
+            var wall = barrier.AddComponent<MeshCollider>();
+            wall.SetTriangles(mesh.Vertices, mesh.Triangles);
+            wall.Friction = 0f;
         }
 
         // Where the road rises off the ground, a bank in the verge's colour carries it; on the flat it stays under the ground.
@@ -49,6 +51,7 @@ public sealed partial class LevelSceneBuilder
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(size.X, 1f, size.Z);
         box.Center = new Vector3(0f, -0.5f, 0f);
+        box.Friction = 0f;
 
         // Broad patches of the second ground colour break up the plain away from the road.
         var random = new Random(StableSeed(_levelName));

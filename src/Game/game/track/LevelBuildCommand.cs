@@ -76,10 +76,14 @@ public static class LevelBuildCommand
         try
         {
             recipe = EngineJson.Deserialize<LevelRecipe>(File.ReadAllText(recipePath), recipePath) ?? recipe;
+            string folder = Path.GetDirectoryName(Path.GetFullPath(recipePath))!;
             if (recipe.baseLevel is { Length: > 0 } baseName)
             {
-                string basePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(recipePath))!, baseName);
-                EngineJson.Populate(level, File.ReadAllText(basePath), baseName);
+                EngineJson.Populate(level, File.ReadAllText(Path.Combine(folder, baseName)), baseName);
+            }
+            if (recipe.carTuning is { Length: > 0 } tuningName && recipe.level is not null)
+            {
+                CarTuningDefaults.Apply(recipe.level, Path.Combine(folder, tuningName), tuningName);
             }
             if (recipe.level is not null) PopulateLevel(level, recipe.level, recipePath);
             return true;

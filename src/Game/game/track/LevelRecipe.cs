@@ -11,6 +11,9 @@ public sealed class LevelRecipe
     /// <summary>Level-file fields (any of them); each replaces the base level's field of that name.</summary>
     public JsonObject? level;
 
+    /// <summary>A file of shared car tuning, relative to the recipe's folder, laid under the tuning of each car <see cref="level"/> lists; optional.</summary>
+    public string? carTuning;
+
     /// <summary>Road-piece names in driving order; the first starts at the goal line.</summary>
     public List<string> pieces = [];
 

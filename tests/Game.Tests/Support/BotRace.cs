@@ -1,0 +1,9 @@
+namespace Brelvane.Game.Tests.Support;
+
+/// <summary>One race of a shipped level from the race state to its end, the player's finger played by the bot.</summary>
+public sealed record BotRace(string Level, bool AlwaysHold, GameState End, int Rank, float Seconds, int LevelToLoad)
+{
+    public bool Won => End == GameState.SUCCESS;
+
+    public override string ToString() => $"{Level} {(AlwaysHold ? "holding" : "autoplay")}: {End}, rank {Rank + 1}, {Seconds:0.0} s";
+}

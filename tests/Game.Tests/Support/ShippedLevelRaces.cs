@@ -1,0 +1,47 @@
+using BrelvaneFramework;
+using BrelvaneTools.TouchInput;
+using Brelvane.Engine.Core;
+
+namespace Brelvane.Game.Tests.Support;
+
+/// <summary>Races every shipped level once with the autoplay bot and once with a finger held down all race, each on demand.</summary>
+public sealed class ShippedLevelRaces
+{
+    public static readonly string[] Levels = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08"];
+
+    private const int FrameLimit = 60 * 400;
+    private readonly Dictionary<(string, bool), BotRace> _races = [];
+
+    public BotRace Get(string level, bool alwaysHold)
+    {
+        if (!_races.TryGetValue((level, alwaysHold), out var race)) _races[(level, alwaysHold)] = race = Play(level, alwaysHold);
+        return race;
+    }
+
+    private static BotRace Play(string level, bool alwaysHold)
+    {
+        using var run = new FrameworkRunScope();
+        LevelScenes.Register(level);
+        SceneObject.Create("Touch Input").AddComponent<TouchInputHandler>().SetActive(true);
+        var load = LevelScenes.Load();
+        for (int i = 0; i < 60 && !load.IsDone; i++) run.Host.Step();
+        var bot = AutoplayBot.Enable(alwaysHold);
+        run.Host.Step();
+        var states = StateManager.Instance!;
+        var conductor = LevelScript.Instance!;
+        states.ChangeState(GameState.GAME);
+        run.Host.Step();
+        // This rig has no in-race screen to count down, so it gives the start signal itself once the race state is on.
+        if (!conductor.Player!.RaceStarted) conductor.LaunchRace();
+        int frames = 0;
+        while (states.CurrentState == GameState.GAME && frames < FrameLimit)
+        {
+            run.Host.Step();
+            frames++;
+        }
+        Assert.True(bot.Exists());
+        var player = conductor.Player.GetComponent<CarPosition>()!;
+        return new BotRace(level, alwaysHold, states.CurrentState, player.CurrentRankInCircuit, frames * 0.02f,
+            SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad);
+    }
+}
