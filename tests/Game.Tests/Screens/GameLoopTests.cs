@@ -30,7 +30,13 @@ public class GameLoopTests
             Assert.Contains(race.result, new[] { "SUCCESS", "FAIL" });
             Assert.Equal(race.result == "SUCCESS", race.playerRank == 1);
             Assert.Single(race.finishOrder, car => car.player);
-            Assert.Equal(race.name == "level01" ? 2 : 3, race.lapTimes.Count);
+            int laps = race.name == "level01" ? 2 : 3;
+            Assert.Equal(laps, race.lapTimes.Count);
+            // Every car's laps are timed; cars still racing when the player finishes have fewer.
+            Assert.Equal(race.lapTimes, race.finishOrder.Single(car => car.player).lapTimes);
+            Assert.All(race.finishOrder, car => Assert.Equal(car.finished, car.lapTimes.Count == laps));
+            Assert.All(race.finishOrder, car => Assert.All(car.lapTimes, time => Assert.InRange(time, 10f, 90f)));
+            Assert.Contains(race.finishOrder, car => !car.player && car.lapTimes.Count >= laps - 1);
         }
         var ends = data.levels.Select(l => l.result).ToList();
         string[] expected =

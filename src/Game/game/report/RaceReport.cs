@@ -4,7 +4,7 @@ using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
 
-/// <summary>Writes the run's race report: each race's level, result, finish order and lap times, and every state change in order.</summary>
+/// <summary>Writes the run's race report: each race's level, result, finish order and every car's lap times, and every state change in order.</summary>
 /// <remarks>The file is written again after every race and when the run ends, so a run cut short still leaves one.</remarks>
 public sealed class RaceReport : Component
 {
@@ -13,9 +13,8 @@ public sealed class RaceReport : Component
     private readonly RaceReportData _data = new();
     private string _path = "";
     private StateManager? _states;
-    private CarPosition? _player;
+    private readonly Dictionary<CarPosition, LapClock> _clocks = [];
     private RaceEntry? _race;
-    private float _lapStart;
     private Action<CarPosition>? _lapCounted;
 
     public RaceReportData Data => _data;
@@ -71,18 +70,25 @@ public sealed class RaceReport : Component
             case GameState.GAME:
                 _race = new RaceEntry { index = level, name = LevelBuild.Current?.LevelName ?? "" };
                 _data.levels.Add(_race);
-                Follow(LevelScript.Instance?.Player?.GetComponent<CarPosition>());
+                Follow(LevelScript.Instance?.Dashboard);
                 break;
             case GameState.SUCCESS or GameState.FAIL when _race != null:
                 // The race ends as the player's car completes its last lap, before that lap is counted.
                 _race.result = state.ToString();
-                if (_lapStart >= 0f) _race.lapTimes.Add(MathF.Round(Time.TimeSinceStart - _lapStart, 2));
-                if (LevelScript.Instance?.Dashboard is { } dashboard)
+                if (LevelScript.Instance is { Dashboard: { } dashboard } conductor)
                 {
                     foreach (var car in dashboard._carsRank)
                     {
-                        _race.finishOrder.Add(new FinishEntry { name = car.Profile?.Name ?? car.Name, player = car.Player });
-                        if (car.Player) _race.playerRank = _race.finishOrder.Count;
+                        var entry = new FinishEntry { name = car.Profile?.Name ?? car.Name, player = car.Player, finished = car.Player || car.Lap > conductor.MaxLap };
+                        if (_clocks.TryGetValue(car, out var clock))
+                        {
+                            if (car.Player) clock.Count(Time.TimeSinceStart);
+                            entry.lapTimes = clock.Times;
+                        }
+                        _race.finishOrder.Add(entry);
+                        if (!car.Player) continue;
+                        _race.playerRank = _race.finishOrder.Count;
+                        _race.lapTimes = entry.lapTimes;
                     }
                 }
                 Follow(null);
@@ -92,20 +98,39 @@ public sealed class RaceReport : Component
         }
     }
 
-    /// <summary>Times the laps of <paramref name="player"/>, from its first crossing of the goal line.</summary>
-    private void Follow(CarPosition? player)
+    /// <summary>Times the laps of every car of <paramref name="dashboard"/>, each from its first crossing of the goal line.</summary>
+    private void Follow(DashBoard? dashboard)
     {
-        if (_player.Exists()) _player.LapCounted -= _lapCounted;
-        _player = player;
-        _lapStart = -1f;
-        if (_player == null) return;
-        _player.LapCounted += _lapCounted ??= LapCounted;
+        foreach (var car in _clocks.Keys)
+        {
+            if (car.Exists()) car.LapCounted -= _lapCounted;
+        }
+        _clocks.Clear();
+        if (dashboard == null) return;
+        _lapCounted ??= LapCounted;
+        foreach (var car in dashboard.Cars)
+        {
+            _clocks[car] = new LapClock();
+            car.LapCounted += _lapCounted;
+        }
     }
 
     private void LapCounted(CarPosition car)
     {
-        float now = Time.TimeSinceStart;
-        if (_lapStart >= 0f && _race != null) _race.lapTimes.Add(MathF.Round(now - _lapStart, 2));
-        _lapStart = now;
+        if (_clocks.TryGetValue(car, out var clock)) clock.Count(Time.TimeSinceStart);
+    }
+
+    /// <summary>The lap times of one car, in seconds of game time rounded to hundredths.</summary>
+    private sealed class LapClock
+    {
+        private float _lapStart = -1f;
+
+        public List<float> Times { get; } = [];
+
+        public void Count(float now)
+        {
+            if (_lapStart >= 0f) Times.Add(MathF.Round(now - _lapStart, 2));
+            _lapStart = now;
+        }
     }
 }

@@ -5,7 +5,7 @@ public sealed class RaceReportData
     public List<StateChangeEntry> stateChanges { get; set; } = [];
 }
 
-/// <summary>One race: its level, how it ended, the finish order and the player's lap times in seconds of game time.</summary>
+/// <summary>One race: its level, how it ended, the finish order with every car's lap times, and the player's lap times in seconds of game time.</summary>
 public sealed class RaceEntry
 {
     /// <summary>Zero-based saved level index the race was played at.</summary>
@@ -21,10 +21,15 @@ public sealed class RaceEntry
     public List<float> lapTimes { get; set; } = [];
 }
 
+/// <summary>One car of a race's finish order, with its lap times in seconds of game time.</summary>
 public sealed class FinishEntry
 {
     public string name { get; set; } = "";
     public bool player { get; set; }
+
+    /// <summary>Whether the car had completed every lap when the race ended.</summary>
+    public bool finished { get; set; }
+    public List<float> lapTimes { get; set; } = [];
 }
 
 /// <summary>A game state change: the new state, the saved level index then, the frame and the real seconds since start.</summary>
