@@ -4,6 +4,7 @@ using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Physics;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Scenes;
+using Brelvane.Engine.UI;
 using Brelvane.Game.Tests.Support;
 using BrelvaneTools.LoaderManager;
 
@@ -77,6 +78,49 @@ public class LevelSceneBuilderTests
             slots.Add(t);
         }
         Assert.Equal(slots.Count, slots.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("level01", 0)]
+    [InlineData("level05", 2)]
+    [InlineData("level08", 1)]
+    public void GuideLine_RunsAlongThePlayersLine_AndTheRaceShowsItByCohort(string level, int cohort)
+    {
+        using var host = TestHost.Start();
+        LevelScript.lineCohort = cohort;
+        var build = Build(host, level);
+        var guide = build.GuideLine!;
+        var line = build.LineOf(build.Level.cars.Single(car => car.driver == CarData.Player)).Spline;
+
+        var vertices = guide.GetComponent<MeshRenderer>()!.Mesh!.Vertices;
+        Assert.True(vertices.Length > 100);
+        for (int i = 0; i < vertices.Length; i += 7)
+        {
+            var onLine = line.GetPosition(line.GetNearestRelativePosition(vertices[i]));
+            Assert.True(Vector3.Distance(onLine, vertices[i]) < 0.6f, $"{vertices[i]} is off the player's line");
+        }
+        Assert.Same(guide, LevelScript.Instance!.TutoSpline);
+        host.Step(30);
+        Assert.Equal(cohort != 2, guide.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void LapBoard_HangsOverTheGoalGate_AndShowsOnlyWithALapToShow()
+    {
+        using var host = TestHost.Start();
+        var build = Build(host, "level02");
+        var goal = build.GoalGate.GetComponent<GoalLine>()!;
+        var label = goal.FinishTextLabel!;
+        var board = label.SceneObject.GetComponentInParent<Canvas>()!;
+
+        Assert.Equal(CanvasRenderMode.WorldSpace, board.RenderMode);
+        Assert.Equal(GoalBoardBuilder.BoardHeight, board.Transform.Position.Y - build.GoalGate.Transform.Position.Y, 0.01f);
+        Assert.False(board.SceneObject.ActiveSelf);
+
+        goal.SetNewLap(1, 3);
+        Assert.Equal(("1/3", true), (label.Text, board.SceneObject.ActiveSelf));
+        goal.SetNewLap(3, 3);
+        Assert.Equal(GoalLine.FinishLabel, label.Text);
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public sealed class LevelBuild : Component
     /// <summary>The parent the race puts its cars under.</summary>
     public SceneObject Cars { get; internal set; } = null!;
 
+    /// <summary>The guide line along the player's racing line; the race shows it by the remote cohort.</summary>
+    public SceneObject? GuideLine { get; internal set; }
+
     /// <summary>The placeholder chase camera looking at the grid, until the player's car has its own.</summary>
     public VirtualCamera ChaseCamera { get; internal set; } = null!;
 

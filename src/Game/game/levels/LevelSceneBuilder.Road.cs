@@ -19,6 +19,8 @@ public sealed partial class LevelSceneBuilder
     private const float SnowRoadLift = 0.16f;
     private const float KerbLift = 0.2f;
     private const float LineLift = 0.24f;
+    private const float GuideLift = 0.22f;
+    private static readonly Color GuideColor = new(1f, 1f, 1f, 0.7f);
 
     private float Half => _level.road.width / 2f;
 
@@ -43,6 +45,19 @@ public sealed partial class LevelSceneBuilder
         var strip = surface.AddComponent<MeshCollider>();
         strip.SetTriangles(collision.Vertices, collision.Triangles);
         strip.Friction = 0f;
+    }
+
+    /// <summary>The guide line: dashes along the player's racing line, which the race shows or hides by the remote cohort.</summary>
+    private void BuildGuideLine()
+    {
+        var player = _level.cars.Find(car => car.driver == CarData.Player);
+        if (player is null) return;
+        var dashes = new StripShape
+        {
+            Width = 0.6f, Lift = GuideLift, Spacing = 1f, Color = GuideColor, StripeColor = GuideColor.WithAlpha(0f), StripeLength = 1.5f,
+        };
+        var material = new Material(Color.White, lit: false) { Name = "Guide line", Transparent = true };
+        _build.GuideLine = Renderer("Guide Line", MeshBuilder.Ribbon(_build.LineOf(player).Spline, dashes), material: material);
     }
 
     private void BuildSnow()

@@ -50,6 +50,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         BuildSplines();
         yield return 0.2f;
         BuildRoadSurface();
+        BuildGuideLine();
         yield return 0.35f;
         BuildBarriers();
         yield return 0.5f;

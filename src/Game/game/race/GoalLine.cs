@@ -1,13 +1,17 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Rendering;
+using Brelvane.Engine.UI;
 
-/// <summary>The finish gate: its lap text and the effect played when the race ends.</summary>
+/// <summary>The finish gate: its lap text on a board above it and the effect played when the race ends.</summary>
 public class GoalLine : Component
 {
     public const string FinishLabel = "FINISH";
 
     [Serialized] private ParticleSystem? _finishFX;
-    [Serialized] private string _finishText = "";
+    [Serialized] private Label? _finishText;
+
+    private string _shownText = "";
+    private Canvas? m_board;
 
     public ParticleSystem? FinishFX
     {
@@ -15,8 +19,20 @@ public class GoalLine : Component
         set => _finishFX = value;
     }
 
+    /// <summary>The label in the 3D scene that shows the lap text; its canvas is the board, shown only while there is text.</summary>
+    public Label? FinishTextLabel
+    {
+        get => _finishText;
+        set
+        {
+            _finishText = value;
+            m_board = null;
+            Show();
+        }
+    }
+
     /// <summary>The lap text shown on the gate.</summary>
-    public string FinishText => _finishText;
+    public string FinishText => _shownText;
 
     /// <summary>Raised when the gate's text changes.</summary>
     public event Action<string>? TextChanged
@@ -36,10 +52,28 @@ public class GoalLine : Component
 
     public void PlayEnRaceFX() => _finishFX?.Play();
 
+    protected override void OnStart()
+    {
+        // The board hangs in the level's scene but is seen through the main camera, which lives in the start scene.
+        if (Board() is { RenderCamera: null } board) board.RenderCamera = Camera.Main;
+        Show();
+    }
+
     private void SetText(string text)
     {
-        if (text == _finishText) return;
-        _finishText = text;
+        if (text == _shownText) return;
+        _shownText = text;
+        Show();
         _textChanged?.Invoke(text);
     }
+
+    private void Show()
+    {
+        if (_finishText == null) return;
+        _finishText.Text = _shownText;
+        Board()?.SceneObject.SetActive(_shownText.Length > 0);
+    }
+
+    /// <summary>The canvas the label is drawn on, also found while it is hidden.</summary>
+    private Canvas? Board() => m_board ??= _finishText?.SceneObject.GetComponentInParent<Canvas>();
 }

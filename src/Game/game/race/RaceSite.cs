@@ -42,6 +42,7 @@ public sealed class RaceSite
         Cars = build.Cars.Transform,
         Root = build.Transform,
         ChaseCamera = build.ChaseCamera,
+        GuideLine = build.GuideLine,
         Grid = build.GetGridPose,
     };
 
