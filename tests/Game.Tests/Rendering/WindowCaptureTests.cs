@@ -27,7 +27,8 @@ public sealed class WindowCaptureTests : IDisposable
 
         // By then the first level is open behind the ready-to-play state: sky above, asphalt below.
         var sky = image[image.Width / 2, 10];
-        var road = image[image.Width / 2, image.Height - 10];
+        // A quarter across: the guide line runs down the middle of the road under the player's car.
+        var road = image[image.Width / 4, image.Height - 10];
         Assert.True(sky.B > sky.R + 40, $"expected a blue sky at the top, found {sky}; upside down, the bottom-left origin was not converted");
         Assert.True(Math.Abs(road.R - road.B) < 30 && road.R < 160, $"expected grey asphalt at the bottom, found {road}");
     }
