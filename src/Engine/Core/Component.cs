@@ -82,6 +82,14 @@ public abstract partial class Component
         return Runtime.Routines.Start(this, routine);
     }
 
+    /// <summary>Starts a routine in <paramref name="reuse"/> when that handle has finished or been stopped, so restarting a routine of a kind makes no new handle.</summary>
+    /// <remarks>The old handle then stands for the new routine: reuse only a handle nothing else waits on. A running or null one gets a new handle.</remarks>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Runtime.Routines.Start(this, routine, reuse);
+    }
+
     /// <summary>Stops a routine; a finished, stopped or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

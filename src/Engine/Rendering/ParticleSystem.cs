@@ -151,6 +151,8 @@ public sealed partial class ParticleSystem : Component
 
     protected override void OnEnable()
     {
+        // The pool is made here, not on the first particle, so a system that starts playing mid-race allocates nothing.
+        if (_particles.Length != _maxParticles) ResizePool();
         RenderWorld.Current.ParticleSystems.Add(this);
         if (PlayOnEnable) Play();
     }

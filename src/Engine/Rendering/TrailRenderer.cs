@@ -75,6 +75,8 @@ public sealed partial class TrailRenderer : Component
 
     protected override void OnEnable()
     {
+        // The points are made here, not on the first point laid, so laying a trail never allocates mid-race.
+        if (_positions.Length != _maxPoints) Allocate();
         Clear();
         RenderWorld.Current.Trails.Add(this);
     }

@@ -180,4 +180,68 @@ public class RoutineTests
 
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>A body that counts its frames and can be wound back, so a test can restart it without a new object.</summary>
+    private sealed class Ticks : IEnumerator
+    {
+        public int Count;
+        public int Length = 3;
+
+        public object? Current => null;
+
+        public bool MoveNext() => Count++ < Length;
+
+        public void Reset() => Count = 0;
+    }
+
+    [Fact]
+    public void RestartingInAFinishedOrStoppedHandle_ReusesIt_AndAllocatesNothing()
+    {
+        using var host = TestHost.Start();
+        var runner = NewRunner();
+        var body = new Ticks();
+        var handle = runner.StartRoutine(body);
+        host.Step(5);
+        Assert.False(handle.IsRunning);
+
+        body.Reset();
+        Assert.Same(handle, runner.StartRoutine(body, handle));
+        Assert.True(handle.IsRunning);
+        host.Step(5);
+        Assert.Equal(4, body.Count);
+        Assert.False(handle.IsRunning);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            runner.StopRoutine(handle);
+            body.Reset();
+            handle = runner.StartRoutine(body, handle);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AHandleStoppedAndRestartedInOneFrame_ResumesOncePerFrame_AndARunningOneIsNotTakenOver()
+    {
+        using var host = TestHost.Start();
+        var runner = NewRunner();
+        var first = new Ticks { Length = 100 };
+        var handle = runner.StartRoutine(first);
+        host.Step();
+        runner.StopRoutine(handle);
+        var second = new Ticks { Length = 100 };
+        runner.StartRoutine(second, handle);
+        Assert.Equal(1, Runtime.Routines.Count);
+        host.Step(10);
+        // One step at the start, then one per frame: it is listed once though it was still listed when it restarted.
+        Assert.Equal(11, second.Count);
+
+        var other = new Ticks { Length = 100 };
+        var fresh = runner.StartRoutine(other, handle);
+        host.Step(2);
+        Assert.NotSame(handle, fresh);
+        Assert.Equal((13, 3), (second.Count, other.Count));
+    }
 }

@@ -261,4 +261,32 @@ public class ParticleSystemTests
         }
         Assert.True(min < 0.1f && max > 0.9f, $"colours spread only from {min} to {max}");
     }
+
+    [Fact]
+    public void ParticlesAndTrailsStartedLongAfterTheyWereEnabled_AllocateNothing()
+    {
+        using var host = TestHost.Start();
+        var obj = SceneObject.Create("car");
+        obj.SetActive(false);
+        var smoke = obj.AddComponent<ParticleSystem>();
+        smoke.PlayOnEnable = false;
+        smoke.RateOverTime = 60f;
+        smoke.MaxParticles = 96;
+        var marks = obj.AddComponent<TrailRenderer>();
+        marks.MinVertexDistance = 0.1f;
+        marks.Emitting = false;
+        obj.SetActive(true);
+        host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        smoke.Play();
+        marks.Emitting = true;
+        for (int i = 0; i < 60; i++)
+        {
+            obj.Transform.Position = new Vector3(0f, 0f, i * 0.5f);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(smoke.ParticleCount > 10 && marks.PointCount > 10);
+    }
 }

@@ -3,18 +3,24 @@ using System.Collections;
 namespace Brelvane.Engine.Core.Routines;
 
 /// <summary>A running routine; the handle to stop it or to wait for it.</summary>
-/// <remarks>Once finished or stopped the handle stays valid and reports <see cref="IsRunning"/> false.</remarks>
+/// <remarks>
+/// Once finished or stopped the handle stays valid and reports <see cref="IsRunning"/> false, until its owner hands it
+/// back to <see cref="Component.StartRoutine(IEnumerator, Routine?)"/> to run another body.
+/// </remarks>
 public sealed class Routine : IAwaitable
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
+    private IEnumerator? _body;
+
+    // Made on the first nested enumerator only, so a flat routine costs one object.
+    private Stack<IEnumerator>? _nested;
 
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
 
@@ -28,22 +34,36 @@ public sealed class Routine : IAwaitable
     internal ConditionWait? Condition;
     internal IAwaitable? Awaited;
 
+    /// <summary>Whether the scheduler's list holds this routine.</summary>
+    internal bool Listed;
+
     /// <summary>Stops the routine; it will not resume again.</summary>
     public void Stop()
     {
         if (!IsRunning) return;
         Finish();
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         Condition = null;
         Awaited = null;
+    }
+
+    /// <summary>Takes a new body in this finished or stopped handle.</summary>
+    internal void Restart(Component? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _body = body;
+        _nested?.Clear();
+        Condition = null;
+        Awaited = null;
+        IsRunning = true;
     }
 
     /// <summary>Runs the routine up to its next wait; returns false when it has finished.</summary>
     internal bool Advance()
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && (_nested is { Count: > 0 } ? _nested.Peek() : _body) is { } top)
         {
-            var top = _stack.Peek();
             bool moved;
             try
             {
@@ -59,7 +79,8 @@ public sealed class Routine : IAwaitable
             if (!IsRunning) return false;
             if (!moved)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 }) _nested.Pop();
+                else _body = null;
                 continue;
             }
             if (Schedule(top.Current)) return true;
@@ -106,7 +127,7 @@ public sealed class Routine : IAwaitable
                 Condition = c;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_nested ??= new Stack<IEnumerator>(2)).Push(nested);
                 return false;
             case IAwaitable op:
                 if (op.IsDone) return false;

@@ -15,9 +15,16 @@ internal sealed class RoutineScheduler
     public int Count => _routines.Count;
 
     /// <summary>Runs the body up to its first wait at once, then keeps it for the later frames.</summary>
-    public Routine Start(Component? owner, IEnumerator body)
+    /// <param name="reuse">A finished or stopped handle to run the body in instead of a new one; a running one is left alone.</param>
+    public Routine Start(Component? owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { IsRunning: false })
+        {
+            routine = reuse;
+            routine.Restart(owner, body);
+        }
+        else routine = new Routine(owner, body);
         if (owner != null)
         {
             if (!owner.IsActiveAndEnabled)
@@ -28,7 +35,12 @@ internal sealed class RoutineScheduler
             }
             owner.RunningRoutines++;
         }
-        if (routine.Advance()) _routines.Add(routine);
+        // A handle stopped earlier this frame may still be listed; it must not be listed twice.
+        if (routine.Advance() && !routine.Listed)
+        {
+            routine.Listed = true;
+            _routines.Add(routine);
+        }
         return routine;
     }
 
@@ -112,6 +124,7 @@ internal sealed class RoutineScheduler
         {
             var r = _routines[read];
             if (r.IsRunning) _routines[write++] = r;
+            else r.Listed = false;
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }

@@ -32,10 +32,10 @@ public partial class CarController
         if (slowed)
         {
             StopRoutine(_restoreSpeedRoutine);
-            _restoreSpeedRoutine = StartRoutine(RestoreSpeedRoutine());
+            _restoreSpeedRoutine = StartRoutine(RestoreSpeedRoutine(), _restoreSpeedRoutine);
         }
         _onHitEvent?.Invoke(_lastHit);
-        StartRoutine(ResetHit());
+        _resetHitRoutine = StartRoutine(ResetHit(), _resetHitRoutine);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -60,6 +60,7 @@ public partial class CarController : Component
     protected bool _alreadyHit;
     protected Routine? _restoreSpeedRoutine;
     protected Routine? _resetTorqueMultiplierRoutine;
+    private Routine? _resetHitRoutine;
 
     private ContactPoint _lastHit;
     private SecondsWait? _torqueWait;
@@ -184,7 +185,7 @@ public partial class CarController : Component
         _torqueMultiplier = _torqueAccelerationMultiplier;
         _onTorqueEvent?.Invoke();
         StopRoutine(_resetTorqueMultiplierRoutine);
-        _resetTorqueMultiplierRoutine = StartRoutine(RestoreTorqueMultilicator());
+        _resetTorqueMultiplierRoutine = StartRoutine(RestoreTorqueMultilicator(), _resetTorqueMultiplierRoutine);
     }
 
     public virtual void DecelerationTriggerEvent() => _onDecelerationEvent?.Invoke();

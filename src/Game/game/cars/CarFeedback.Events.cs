@@ -97,13 +97,13 @@ public partial class CarFeedback
     private void RestartPitchReset(bool brake)
     {
         StopRoutine(_bodyPitchRoutine);
-        _bodyPitchRoutine = StartRoutine(ResetBodyPitchAngleRoutine(brake));
+        _bodyPitchRoutine = StartRoutine(ResetBodyPitchAngleRoutine(brake), _bodyPitchRoutine);
     }
 
     private void RestartDriftHaptics(bool drifting)
     {
         StopRoutine(_driftHapticRoutine);
-        _driftHapticRoutine = drifting ? StartRoutine(DriftHapticRoutine()) : null;
+        if (drifting) _driftHapticRoutine = StartRoutine(DriftHapticRoutine(), _driftHapticRoutine);
     }
 
     /// <summary>Moves the listeners to <paramref name="controller"/>, off the one subscribed before while it still exists.</summary>

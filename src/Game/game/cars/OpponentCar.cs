@@ -22,6 +22,7 @@ public class OpponentCar : CarController
     private bool firstTouch;
     private CarPosition? _carPosition;
     private Routine? _firstTouchRoutine;
+    private Routine? _brakeRoutine;
     private float _currentDistMultiplicator;
     private SecondsWait? _brakeWait;
     private static readonly SecondsWait FirstTouchWait = Wait.Seconds(FirstTouchSeconds);
@@ -81,7 +82,7 @@ public class OpponentCar : CarController
         {
             _isBraking = true;
             SimulateTouchUp();
-            StartRoutine(BrakeTimer());
+            _brakeRoutine = StartRoutine(BrakeTimer(), _brakeRoutine);
         }
         UpdateRubberBand();
         _desiredSpeed = _maxSpeed + _currentDistMultiplicator;

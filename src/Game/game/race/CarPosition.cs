@@ -23,6 +23,7 @@ public class CarPosition : Component
     private float _currentPos;
     public bool newlap;
     private bool _located;
+    private Routine? _newLapRoutine;
     private Action<CarPosition>? _lapCounted;
     private Action<int>? _rankChanged;
 
@@ -92,7 +93,7 @@ public class CarPosition : Component
     public void IncreaseLap()
     {
         newlap = true;
-        StartRoutine(RefreshNewLap());
+        _newLapRoutine = StartRoutine(RefreshNewLap(), _newLapRoutine);
         var level = LevelScript.Instance;
         if (level != null && Lap >= level.MaxLap)
         {

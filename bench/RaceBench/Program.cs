@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.RaceBench;
+
+// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...]
+string? jsonPath = null;
+int[] levels = [1, 2, 3, 4, 5, 6, 7, 8];
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--levels" when i + 1 < args.Length && TryLevels(args[i + 1], out levels): i++; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "racebench.json");
+
+// The game's SDK writes its analytics to the console; the table should not drown in it.
+var console = Console.Out;
+Console.SetOut(TextWriter.Null);
+var results = new List<RaceResult>();
+try
+{
+    // A first race compiles the game's code, so the measured races start warm.
+    RaceRun.Play(levels[0]);
+    foreach (int level in levels) results.Add(RaceRun.Play(level));
+}
+finally
+{
+    Console.SetOut(console);
+}
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Headless races in autoplay, {1 / RaceRun.FrameSeconds:0} frames per simulated second ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine();
+Console.WriteLine($"{"level",-9}{"end",-9}{"frames",8}{"sim s",8}{"sim s/CPU s",13}{"p50 µs",9}{"p99 µs",9}{"max µs",9}{"bytes/frame",13}{"alloc frames",14}{"largest",9}");
+foreach (var r in results)
+{
+    Console.WriteLine(string.Create(culture,
+        $"{r.Level,-9}{r.End,-9}{r.Frames,8}{r.SimulatedSeconds,8:F1}{r.SimulatedSecondsPerCpuSecond,13:F1}{r.FrameMicrosecondsP50,9:F0}{r.FrameMicrosecondsP99,9:F0}{r.FrameMicrosecondsMax,9:F0}{r.BytesPerSteadyFrame,13:F1}{r.AllocatingFrames,14}{r.LargestFrameAllocation,9}"));
+}
+bool allocates = results.Exists(r => r.BytesPerSteadyFrame > 0);
+Console.WriteLine();
+Console.WriteLine(allocates ? "Steady race frames ALLOCATE: the target is 0 bytes per frame." : "Steady race frames allocate 0 bytes (target met).");
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "racebench",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    frameSeconds = RaceRun.FrameSeconds,
+    races = results,
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return 0;
+
+static bool TryLevels(string text, out int[] levels)
+{
+    var parts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    levels = new int[parts.Length];
+    for (int i = 0; i < parts.Length; i++)
+    {
+        if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out levels[i]) || levels[i] < 1) return false;
+    }
+    return levels.Length > 0;
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}

@@ -1,0 +1,22 @@
+namespace Brelvane.Bench.RaceBench;
+
+/// <summary>What one headless race measured, from the launch to the player's finish.</summary>
+public sealed record RaceResult
+{
+    public required string Level { get; init; }
+    public required string End { get; init; }
+    public required int Frames { get; init; }
+
+    /// <summary>Race frames left after the first second, which is not measured while the code warms up.</summary>
+    public required int SteadyFrames { get; init; }
+    public required double SimulatedSeconds { get; init; }
+    public required double SimulatedSecondsPerCpuSecond { get; init; }
+    public required double FrameMicrosecondsP50 { get; init; }
+    public required double FrameMicrosecondsP99 { get; init; }
+    public required double FrameMicrosecondsMax { get; init; }
+    public required double BytesPerSteadyFrame { get; init; }
+
+    /// <summary>Steady frames that allocated anything.</summary>
+    public required int AllocatingFrames { get; init; }
+    public required long LargestFrameAllocation { get; init; }
+}

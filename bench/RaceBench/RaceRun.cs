@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Storage;
+using BrelvaneFramework;
+
+namespace Brelvane.Bench.RaceBench;
+
+/// <summary>Plays one shipped level's race headless in the whole game, the player's finger played by the autoplay bot, timing each race frame.</summary>
+public static class RaceRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The first race second is not measured: the code is still being compiled to its final tier.</summary>
+    private const int WarmUpFrames = 60;
+    private const int StartFrameLimit = 60 * 60;
+    private const int RaceFrameLimit = 60 * 400;
+
+    /// <param name="level">1-based level number, as <c>--level</c> takes it.</param>
+    public static RaceResult Play(int level)
+    {
+        string folder = Directory.CreateTempSubdirectory("brelvane-racebench-").FullName;
+        try
+        {
+            DataFolder.Override(folder);
+            using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds });
+            host.Start(() =>
+            {
+                GameBoot.Start(reset: true, level: level);
+                AutoplayBot.Enable();
+            });
+            for (int i = 0; i < StartFrameLimit && !Racing(); i++) host.Step();
+            if (!Racing()) throw new InvalidOperationException($"level {level}: the race did not start within {StartFrameLimit} frames");
+            string name = LevelBuild.Current?.LevelName ?? level.ToString();
+            return Measure(host, name);
+        }
+        finally
+        {
+            DataFolder.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Racing() =>
+        StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
+
+    private static RaceResult Measure(GameHost host, string level)
+    {
+        var ticks = new List<long>(RaceFrameLimit);
+        var bytes = new List<long>(RaceFrameLimit);
+        var clock = new Stopwatch();
+        while (Racing() && ticks.Count < RaceFrameLimit)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.Step();
+            clock.Stop();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame that ends the race opens the results board; it is no race frame.
+            if (!Racing()) break;
+            ticks.Add(clock.ElapsedTicks);
+            bytes.Add(allocated);
+        }
+        string end = StateManager.Instance?.CurrentState.ToString() ?? "none";
+        return Summarise(level, end, ticks, bytes);
+    }
+
+    private static RaceResult Summarise(string level, string end, List<long> ticks, List<long> bytes)
+    {
+        int steady = Math.Max(0, ticks.Count - WarmUpFrames);
+        var times = new double[steady];
+        long totalTicks = 0, totalBytes = 0, largest = 0;
+        int allocating = 0;
+        for (int i = 0; i < steady; i++)
+        {
+            long t = ticks[WarmUpFrames + i];
+            long b = bytes[WarmUpFrames + i];
+            times[i] = t * 1e6 / Stopwatch.Frequency;
+            totalTicks += t;
+            totalBytes += b;
+            if (b > 0) allocating++;
+            largest = Math.Max(largest, b);
+        }
+        Array.Sort(times);
+        double cpuSeconds = (double)totalTicks / Stopwatch.Frequency;
+        return new RaceResult
+        {
+            Level = level,
+            End = end,
+            Frames = ticks.Count,
+            SteadyFrames = steady,
+            SimulatedSeconds = ticks.Count * (double)FrameSeconds,
+            SimulatedSecondsPerCpuSecond = cpuSeconds > 0 ? steady * FrameSeconds / cpuSeconds : 0,
+            FrameMicrosecondsP50 = Percentile(times, 0.50),
+            FrameMicrosecondsP99 = Percentile(times, 0.99),
+            FrameMicrosecondsMax = steady > 0 ? times[^1] : 0,
+            BytesPerSteadyFrame = steady > 0 ? (double)totalBytes / steady : 0,
+            AllocatingFrames = allocating,
+            LargestFrameAllocation = largest,
+        };
+    }
+
+    private static double Percentile(double[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
+}
