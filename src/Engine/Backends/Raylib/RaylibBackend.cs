@@ -36,12 +36,17 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (_open) throw new InvalidOperationException("The window is already open.");
         if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        RaylibLog.Install();
+        RaylibLog.ClearRecent();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(options.WindowWidth, options.WindowHeight, options.WindowTitle);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("Cannot open a window: raylib could not create it (see its warnings above).");
+            string why = RaylibLog.RecentProblems();
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "(none)";
+            throw new InvalidOperationException(
+                $"Cannot open a window on display {display}: raylib could not create it ({(why.Length > 0 ? why : "it gave no reason")}).");
         }
         _open = true;
         // Escape belongs to the game (back buttons, menus), never to a silent quit.
