@@ -4,6 +4,7 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Graphics;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Rendering;
+using Brelvane.Engine.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Brelvane.Engine.Tests.Rendering;
@@ -51,35 +52,12 @@ public sealed class WindowDrawingTests : IDisposable
             host.Run();
         }
 
-        var pixels = Pixels(shot);
+        var pixels = ScreenshotPixels.Read(shot);
         Assert.True(Centre(pixels, p => p.R > 200 && p.G < 60 && p.B < 60) is { X: > Size / 2f }, "red, at +X, is not on the right");
         Assert.True(Centre(pixels, p => p.B > 200 && p.R < 60 && p.G < 60) is { X: < Size / 2f }, "blue, at −X, is not on the left");
         Assert.True(Centre(pixels, p => p.G > 200 && p.R < 60 && p.B < 60) is { Y: < Size / 2f }, "green, at +Y, is not at the top");
         Assert.True(Centre(pixels, p => p.R > 200 && p.G > 200 && p.B < 60) is { Y: > Size / 2f }, "the floor is not at the bottom");
         Assert.Null(Centre(pixels, p => p.R > 200 && p.B > 200 && p.G < 60));
-    }
-
-    private static (byte R, byte G, byte B)[,] Pixels(string path)
-    {
-        Assert.True(File.Exists(path), "no screenshot was written");
-        var image = Raylib_cs.Raylib.LoadImage(path);
-        try
-        {
-            var pixels = new (byte, byte, byte)[image.Width, image.Height];
-            for (int y = 0; y < image.Height; y++)
-            {
-                for (int x = 0; x < image.Width; x++)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                    pixels[x, y] = (c.R, c.G, c.B);
-                }
-            }
-            return pixels;
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
     }
 
     /// <summary>The mean position, in image pixels from the top-left, of the pixels that match; null when none do.</summary>

@@ -1,7 +1,7 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 
-namespace Brelvane.Engine.Tests.Support;
+namespace Brelvane.Tests.Support;
 
 /// <summary>A started headless host whose frames last exactly one physics step (0.02 s).</summary>
 public static class TestHost
@@ -13,12 +13,13 @@ public static class TestHost
         return host;
     }
 
+    /// <summary>Collects the text of every log message of at least <paramref name="minimum"/> severity.</summary>
     public static List<string> CaptureLog(LogType minimum = LogType.Message)
     {
         var lines = new List<string>();
         Log.MessageReceived += (text, _, type) =>
         {
-            if (type >= minimum) lines.Add(text);
+            if (type >= minimum) lock (lines) lines.Add(text);
         };
         return lines;
     }
