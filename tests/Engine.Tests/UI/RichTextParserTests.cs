@@ -79,6 +79,9 @@ public class RichTextParserTests
     [InlineData("[<sprite name=missing>]", "[]")]
     [InlineData("<sprite>", "<sprite>")]
     [InlineData("<font=\"Other\">f</font>", "f")]
+    [InlineData("<size=150%><sprite name=\"warning\"><size=100%><voffset=0.25em> 12.3 K", "# 12.3 K")]
+    [InlineData("<voffset=0.10em>250</voffset> <size=150%><sprite index=\"1\"><size=100%>", "250 #")]
+    [InlineData("<align=\"center\">c</align><color=#FF8000FF>o</color><mark=#FFFF0080>m</mark><sub>1</sub><sup>2</sup>", "com12")]
     public void BadOrUnknownTags_ShowAsWritten_KnownOnesVanish(string text, string shown)
     {
         Assert.Equal(shown, Shown(Parse(text)));
@@ -139,6 +142,16 @@ public class RichTextParserTests
         Assert.True(e[4].Style.Strikethrough && !e[5].Style.Strikethrough);
         Assert.True(e[5].Style.Underline && e[6].Style.HasMark);
         Assert.Equal(0f, e[6].Style.VerticalOffset);
+    }
+
+    [Fact]
+    public void IconBesideARaisedValue_SizesTheIconAndRaisesOnlyTheValue()
+    {
+        var e = Parse("<voffset=0.10em>250</voffset> <size=150%><sprite index=\"1\"><size=100%>x");
+        Assert.Equal("250 #x", Shown(e));
+        Assert.Equal("250", Shown(e, x => x.Style.VerticalOffset == Base * 0.1f));
+        Assert.Equal("#", Shown(e, x => x.Style.Size == Base * 1.5f));
+        Assert.Equal(" #x", Shown(e, x => x.Style.VerticalOffset == 0f));
     }
 
     [Fact]
