@@ -7,22 +7,22 @@ public static partial class InterfaceGallery
 {
     private static void Buttons(RectTransform page)
     {
-        var card = Card(page, "Buttons", Margin, 1030, 1020, 190);
-        var normal = Button(card, "Normal", 24, 66, 310, 100, Teal);
+        var card = Card(page, "Buttons", Margin, 1144, 1020, 150);
+        var normal = Button(card, "Normal", 24, 58, 310, 76, Teal);
         normal.Clicked += () => normal.Transform.TweenPunchScale(new Vector3(0.15f, 0.15f, 0f), 0.35f).SetUnscaledTime();
-        Button(card, "Pressed", 355, 66, 310, 100, Teal).PreviewState = Selectable.State.Pressed;
-        Button(card, "Disabled", 686, 66, 310, 100, Teal).Interactable = false;
+        Button(card, "Pressed", 355, 58, 310, 76, Teal).PreviewState = Selectable.State.Pressed;
+        Button(card, "Disabled", 686, 58, 310, 76, Teal).Interactable = false;
     }
 
     private static void Controls(RectTransform page)
     {
-        var card = Card(page, "Slider, toggles, text fields, dropdown", Margin, 1240, 1020, 270);
-        Slider(card, 24, 80, 470);
-        Toggle(card, "On", 540, 64, isOn: true);
-        Toggle(card, "Off", 780, 64, isOn: false);
-        TextField(card, "Placeholder", 24, 150, 470, string.Empty);
-        TextField(card, "Field", 524, 150, 230, "Brelvane");
-        Dropdown(card, 774, 150, 222);
+        var card = Card(page, "Slider, toggles, text fields, dropdown", Margin, 1310, 1020, 250);
+        Slider(card, 24, 74, 470);
+        Toggle(card, "On", 540, 58, isOn: true);
+        Toggle(card, "Off", 780, 58, isOn: false);
+        TextField(card, "Placeholder", 24, 144, 470, string.Empty);
+        TextField(card, "Field", 524, 144, 230, "Brelvane");
+        Dropdown(card, 774, 144, 222);
     }
 
     private static Button Button(RectTransform parent, string text, float x, float y, float w, float h, Color color)

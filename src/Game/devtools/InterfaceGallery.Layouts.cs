@@ -6,8 +6,8 @@ public static partial class InterfaceGallery
 {
     private static void Grid(RectTransform page)
     {
-        var card = Card(page, "Grid layout", Margin, 1530, 500, 360);
-        var area = Box(card, "Cells", 24, 64, 452, 276);
+        var card = Card(page, "Grid layout", Margin, 1576, 500, 330);
+        var area = Box(card, "Cells", 24, 56, 452, 264);
         var grid = area.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(68, 80);
         grid.Spacing = new Vector2(8, 12);
@@ -25,22 +25,22 @@ public static partial class InterfaceGallery
 
     private static void Masks(RectTransform page)
     {
-        var card = Card(page, "Masks", 550, 1530, 500, 360);
+        var card = Card(page, "Masks", 550, 1576, 500, 330);
 
         // A rectangle mask crops a strip wider than itself.
-        var window = Sliced(card, "Rectangle mask", 24, 70, 140, 200, SpriteFactory.White, Track);
+        var window = Sliced(card, "Rectangle mask", 24, 62, 140, 200, SpriteFactory.White, Track);
         window.SceneObject.AddComponent<Mask>();
         var strip = ImageAt(window.RectTransform, "Strip", -60, 20, 260, 160, SpriteFactory.HorizontalGradient(Sky, Accent), Color.White);
         strip.RaycastTarget = false;
         Text(window.RectTransform, "Cropped", -60, 60, 300, 80, "<b>cropped text</b>", 34, Color.White).WordWrap = false;
 
         // A circle mask shows a flag through a round window.
-        var disc = ImageAt(card, "Sprite mask", 184, 80, 180, 180, SpriteFactory.Circle, Color.White);
+        var disc = ImageAt(card, "Sprite mask", 184, 72, 180, 180, SpriteFactory.Circle, Color.White);
         disc.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         ImageAt(disc.RectTransform, "Flag", -40, 0, 260, 180, SpriteFactory.Flag("norway"), Color.White).RaycastTarget = false;
 
         // An inverted mask: a dark cover with a round hole, as the transition overlay closes the screen.
-        var scene = Sliced(card, "Under the hole", 384, 70, 92, 200, SpriteFactory.RoundedPanel(16), Teal);
+        var scene = Sliced(card, "Under the hole", 384, 62, 92, 200, SpriteFactory.RoundedPanel(16), Teal);
         scene.RaycastTarget = false;
         var hole = ImageAt(scene.RectTransform, "Hole", 6, 60, 80, 80, SpriteFactory.Circle, Color.White);
         var inverted = hole.SceneObject.AddComponent<Mask>();
@@ -54,9 +54,9 @@ public static partial class InterfaceGallery
         shade.Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
         shade.RaycastTarget = false;
 
-        Note(card, 24, 290, 140, "rectangle");
-        Note(card, 184, 290, 180, "sprite");
-        Note(card, 364, 290, 132, "inverted");
+        Note(card, 24, 282, 140, "rectangle");
+        Note(card, 184, 282, 180, "sprite");
+        Note(card, 364, 282, 132, "inverted");
     }
 
     private static void Cell(RectTransform grid, Sprite sprite, Color tint, string? text = null)

@@ -41,11 +41,12 @@ public static partial class InterfaceGallery
         page.Pivot = new Vector2(0.5f, 1f);
         page.AnchoredPosition = Vector2.Zero;
 
-        Text(page, "Title", Margin, 24, 1020, 70, "<b>Interface gallery</b>", 56, Ink);
-        Text(page, "Subtitle", Margin, 92, 1020, 40, "Every graphic, control, fill, mask and rich-text tag, at 1080 × 1920", 28, Muted);
+        Text(page, "Title", Margin, 16, 1020, 64, "<b>Interface gallery</b>", 56, Ink);
+        Text(page, "Subtitle", Margin, 80, 1020, 36, "Every graphic, control, fill, mask and rich-text tag, at 1080 × 1920", 28, Muted);
         Panels(page);
         Fills(page);
         RichText(page);
+        Formats(page);
         Buttons(page);
         Controls(page);
         Grid(page);
