@@ -58,7 +58,7 @@ public static partial class InterfaceGallery
             "<b>Bold</b>, <i>italic</i>, <b><i>both</i></b>, <color=#FF7043>colour</color>, <color=teal>named</color> and <color=#1E88E5AA>translucent</color>. " +
             "<size=150%>Big</size>, <size=70%>small</size>, <u>underlined</u>, <s>struck</s>, <mark=#FFEB3B99>marked</mark>. " +
             "x<sup>2</sup> H<sub>2</sub>O <voffset=0.4em>raised</voffset> and sprites <sprite name=log> <sprite name=warning> <sprite name=error> inline." +
-            "<br><align=center>A centred line<br/></align><align=right>then a right-aligned one</align><br>Unknown <tags> stay as text.",
+            "<br><align=center>A centred line<br/></align><align=right>then a right-aligned one</align><br>Unknown <tags> stay as text; <font=\"DejaVu Serif\">a font tag switches the family</font>.",
             30, Ink, TextAnchor.UpperLeft);
         label.LineSpacing = 1.05f;
     }

@@ -155,6 +155,33 @@ public class RichTextParserTests
     }
 
     [Fact]
+    public void FontTags_SwitchTheFamilyForTheirSpan()
+    {
+        var e = Parse("a<font=\"DejaVu Serif\">b<font=Mono>c</font>d<font=\" \">e</font>f</font>g");
+        Assert.Equal("abcdefg", Shown(e));
+        var serif = Font.Get("DejaVu Serif");
+        Assert.Null(e[0].Style.Font);
+        Assert.Same(serif, e[1].Style.Font);
+        Assert.Same(Font.Get("mono"), e[2].Style.Font);
+        Assert.Same(serif, e[3].Style.Font);
+        Assert.Same(serif, e[4].Style.Font);
+        Assert.Same(serif, e[5].Style.Font);
+        Assert.Null(e[6].Style.Font);
+    }
+
+    [Fact]
+    public void ParsingAgain_AllocatesNothing()
+    {
+        const string text = "<font=\"DejaVu Serif\"><b>1</b><size=60%>st</size></font> <size=150%><sprite index=\"0\"><size=100%><voffset=0.25em> 12.3 K";
+        var parser = new RichTextParser();
+        var output = new List<RichElement>();
+        parser.Parse(text, Base, true, Icons, output);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        parser.Parse(text, Base, true, Icons, output);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void PlainTextMode_ShowsTagsAsWritten()
     {
         Assert.Equal("<b>x</b>", Shown(Parse("<b>x</b>", rich: false)));

@@ -35,6 +35,13 @@ public sealed class Font
         return font;
     }
 
+    /// <summary>The one font object of a family named by a span; allocates only the first time a family is asked for.</summary>
+    internal static Font Get(ReadOnlySpan<char> family)
+    {
+        if (Families.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(family, out var font)) return font;
+        return Get(family.ToString());
+    }
+
     /// <summary>The ladder size at or above <paramref name="pixels"/>: every size to 32, then steps of 2, 4 and 8.</summary>
     public static int LadderSize(float pixels)
     {

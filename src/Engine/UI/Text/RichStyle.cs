@@ -27,4 +27,7 @@ internal struct RichStyle
 
     /// <summary>Alpha multiplier from an alpha tag.</summary>
     public float Alpha;
+
+    /// <summary>The family from a font tag; null for the label's own.</summary>
+    public Font? Font;
 }

@@ -63,7 +63,7 @@ internal sealed partial class RichTextParser
             case "noparse" when plain: startsLiteral = true; return true;
             case "sub" when plain: return OpenScript(-0.15f);
             case "sup" when plain: return OpenScript(0.4f);
-            case "font" when hasValue: return true;
+            case "font" when hasValue: return OpenFont(value);
             case "sprite": return OpenSprite(value, hasValue, attributes);
         }
         if (!hasValue || !attributes.IsEmpty) return false;
@@ -118,6 +118,8 @@ internal sealed partial class RichTextParser
             case "s": if (_strike > 0) _strike--; return true;
             case "br": AddCharacter('\n'); return true;
             case "font":
+                if (_fonts.TryPop(out var font)) _style.Font = font;
+                return true;
             case "noparse":
             case "sprite":
                 return true;
@@ -153,6 +155,14 @@ internal sealed partial class RichTextParser
         _scripts.Push((_style.Size, _style.VerticalOffset));
         _style.VerticalOffset += _style.Size * raiseEm;
         _style.Size *= 0.7f;
+        return true;
+    }
+
+    /// <summary>Switches to a font family; an empty name keeps the current one, so the closing tag still pairs.</summary>
+    private bool OpenFont(ReadOnlySpan<char> family)
+    {
+        _fonts.Push(_style.Font);
+        if (!family.IsWhiteSpace()) _style.Font = Font.Get(family);
         return true;
     }
 

@@ -5,7 +5,7 @@ namespace Brelvane.Engine.UI;
 /// <summary>Turns rich text into styled characters, sprites and line breaks.</summary>
 /// <remarks>
 /// Tags: <c>b i u s sub sup mark=#c color=#c|name size=N|N%|Nem|+N voffset=N|Nem|N% align=left|center|right
-/// alpha=#AA sprite name=X|index=N [tint=1] br font=X noparse</c>. Values may be quoted. A tag left open applies to the
+/// alpha=#AA sprite name=X|index=N [tint=1] br font=family noparse</c>. Values may be quoted. A tag left open applies to the
 /// end; a closing tag with nothing open is dropped; anything else in angle brackets is shown as written. Never throws on
 /// bad input. Buffers are reused, so parsing the same kind of text again allocates nothing.
 /// </remarks>
@@ -20,6 +20,7 @@ internal sealed partial class RichTextParser
     private readonly ValueStack<sbyte> _aligns = new();
     private readonly ValueStack<float> _alphas = new();
     private readonly ValueStack<(float Size, float Offset)> _scripts = new();
+    private readonly ValueStack<Font?> _fonts = new();
     private int _bold, _italic, _underline, _strike;
     private RichStyle _style;
     private float _baseSize;
@@ -89,6 +90,7 @@ internal sealed partial class RichTextParser
         _aligns.Clear();
         _alphas.Clear();
         _scripts.Clear();
+        _fonts.Clear();
         _bold = _italic = _underline = _strike = 0;
         _style = new RichStyle { Size = baseSize, Align = -1, Alpha = 1f };
     }

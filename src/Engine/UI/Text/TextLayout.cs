@@ -76,7 +76,7 @@ internal sealed partial class TextLayout
 
     internal FontFace FaceFor(Font font, in RichStyle style, float pixelsPerUnit)
     {
-        var face = font.GetFace(style.Bold, Font.LadderSize(style.Size * pixelsPerUnit), out bool exact);
+        var face = (style.Font ?? font).GetFace(style.Bold, Font.LadderSize(style.Size * pixelsPerUnit), out bool exact);
         if (!exact) Exact = false;
         return face;
     }
