@@ -6,7 +6,7 @@ public static partial class InterfaceGallery
 {
     private static void Grid(RectTransform page)
     {
-        var card = Card(page, "Grid layout", Margin, 1576, 500, 330);
+        var card = Card(page, "Grid layout", Margin, 1772, 500, 330);
         var area = Box(card, "Cells", 24, 56, 452, 264);
         var grid = area.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(68, 80);
@@ -25,7 +25,7 @@ public static partial class InterfaceGallery
 
     private static void Masks(RectTransform page)
     {
-        var card = Card(page, "Masks", 550, 1576, 500, 330);
+        var card = Card(page, "Masks", 550, 1772, 500, 330);
 
         // A rectangle mask crops a strip wider than itself.
         var window = Sliced(card, "Rectangle mask", 24, 62, 140, 200, SpriteFactory.White, Track);

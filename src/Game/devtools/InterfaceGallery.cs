@@ -3,11 +3,12 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
 
-/// <summary>A developer screen with every interface element on one portrait page, laid out for 1080 × 1920: <c>--gallery</c>.</summary>
+/// <summary>A developer screen with every interface element on one portrait page, laid out for 1080 × 2110: <c>--gallery</c>.</summary>
 /// <remarks>Positions are reference units from the page's top-left corner; each card is built by one method of a partial file.</remarks>
 public static partial class InterfaceGallery
 {
     private const float Width = 1080f;
+    private const float Height = 2110f;
     private const float Margin = 30f;
 
     private static readonly Color Ink = Color.FromBytes(38, 50, 56);
@@ -28,7 +29,7 @@ public static partial class InterfaceGallery
         var canvas = obj.AddComponent<Canvas>();
         var scaler = obj.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.ReferenceResolution = new Vector2(Width, Height);
         // The whole page fits whatever the window's shape; a window of the reference's shape is filled.
         scaler.MatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = (RectTransform)obj.Transform;
@@ -36,19 +37,20 @@ public static partial class InterfaceGallery
         var background = Stretch(root, "Background").SceneObject.AddComponent<Image>();
         background.Sprite = SpriteFactory.VerticalGradient(Color.FromBytes(176, 190, 197), Color.FromBytes(236, 239, 241));
         // The page keeps its reference width and stays centred on screens of other shapes.
-        var page = Box(root, "Page", 0f, 0f, Width, 1920f);
+        var page = Box(root, "Page", 0f, 0f, Width, Height);
         page.SetAnchors(new Vector2(0.5f, 1f));
         page.Pivot = new Vector2(0.5f, 1f);
         page.AnchoredPosition = Vector2.Zero;
 
         Text(page, "Title", Margin, 16, 1020, 64, "<b>Interface gallery</b>", 56, Ink);
-        Text(page, "Subtitle", Margin, 80, 1020, 36, "Every graphic, control, fill, mask and rich-text tag, at 1080 × 1920", 28, Muted);
+        Text(page, "Subtitle", Margin, 80, 1020, 36, "Every graphic, control, fill, mask, rich-text tag and animation, 1080 wide", 28, Muted);
         Panels(page);
         Fills(page);
         RichText(page);
         Formats(page);
         Buttons(page);
         Controls(page);
+        Animations(page);
         Grid(page);
         Masks(page);
         return canvas;
