@@ -7,14 +7,17 @@ namespace Brelvane.Engine.Cameras;
 /// <remarks>
 /// Its object's transform is moved to the computed view each frame. Without a follow target it stays where it is placed;
 /// without a look-at target it keeps its own rotation. Damping is the seconds to close 99 % of a gap (0 snaps).
+/// A camera directly under a <see cref="CompositeCamera"/> is one of its children: the brain never picks it on its own,
+/// and it follows and looks at the composite's targets when it has none of its own.
 /// </remarks>
-public sealed class VirtualCamera : Component
+public class VirtualCamera : Component
 {
     private static readonly PerRun<List<VirtualCamera>> Live = new(static () => []);
     private static long _activations;
 
     private CameraState _state;
     private bool _stateValid;
+    private CompositeCamera? _composite;
 
     /// <summary>Higher wins; among equals, the one enabled last (10 by default).</summary>
     [field: Serialized] public int Priority { get; set; } = 10;
@@ -45,7 +48,10 @@ public sealed class VirtualCamera : Component
     [field: Serialized] public float FarClip { get; set; } = 1000f;
 
     /// <summary>The view this camera proposes, as of its last update.</summary>
-    public CameraState State => _stateValid ? _state with { FieldOfView = FieldOfView, NearClip = NearClip, FarClip = FarClip } : Placed;
+    public CameraState State => _stateValid ? WithLens(_state) : WithLens(Placed);
+
+    /// <summary>The composite camera this one is a child of, or null when the brain can pick it on its own.</summary>
+    public CompositeCamera? ParentCamera => _composite;
 
     internal long ActivationOrder { get; private set; }
 
@@ -58,16 +64,44 @@ public sealed class VirtualCamera : Component
     {
         ActivationOrder = ++_activations;
         _stateValid = false;
-        LiveCameras.Add(this);
+        _composite = Transform.Parent?.SceneObject.GetComponent<CompositeCamera>();
+        if (_composite is null) LiveCameras.Add(this);
+        else _composite.ChildrenChanged();
     }
 
-    protected override void OnDisable() => LiveCameras.Remove(this);
+    protected override void OnDisable()
+    {
+        if (_composite is null) LiveCameras.Remove(this);
+        else _composite.ChildrenChanged();
+        _composite = null;
+    }
 
-    internal void UpdateState(float dt)
+    /// <summary>Takes this camera from the brain's list into <paramref name="composite"/>, which was enabled after it.</summary>
+    internal void JoinComposite(CompositeCamera composite)
+    {
+        if (_composite is not null) return;
+        LiveCameras.Remove(this);
+        _composite = composite;
+    }
+
+    /// <summary>Stores the view of a camera that composes it rather than following targets; its transform is left alone.</summary>
+    private protected void SetComposedState(in CameraState state)
+    {
+        _state = state;
+        _stateValid = true;
+    }
+
+    /// <summary>Puts this camera's own lens on a view; composites keep the lens of the views they compose.</summary>
+    private protected virtual CameraState WithLens(in CameraState state) =>
+        state with { FieldOfView = FieldOfView, NearClip = NearClip, FarClip = FarClip };
+
+    internal virtual void UpdateState(float dt)
     {
         var position = _stateValid ? _state.Position : Transform.Position;
         var rotation = _stateValid ? _state.Rotation : Transform.Rotation;
-        if (Follow is { } follow)
+        var follow = Follow ?? _composite?.Follow;
+        var lookAt = LookAt ?? _composite?.LookAt;
+        if (follow is not null)
         {
             var frame = FollowFrame(follow);
             var desired = follow.Position + Vector3.Transform(FollowOffset, frame);
@@ -85,7 +119,7 @@ public sealed class VirtualCamera : Component
             position = Transform.Position;
         }
 
-        if (LookAt is { } lookAt)
+        if (lookAt is not null)
         {
             var point = lookAt.Position + Vector3.Transform(LookAtOffset, lookAt.Rotation);
             var direction = point - position;

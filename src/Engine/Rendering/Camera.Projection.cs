@@ -5,8 +5,30 @@ namespace Brelvane.Engine.Rendering;
 
 public sealed partial class Camera
 {
-    /// <summary>Takes world points into the camera's frame: +X right, +Y up, +Z along the view; scale is ignored.</summary>
-    public Matrix4x4 ViewMatrix => Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+    private Matrix4x4 _viewOverride;
+    private bool _hasViewOverride;
+
+    /// <summary>Takes world points into the camera's frame (+X right, +Y up, +Z along the view) for drawing: the set matrix, else <see cref="TransformViewMatrix"/>.</summary>
+    /// <remarks>A set matrix stays until <see cref="ResetViewMatrix"/>; the point conversions below keep using the transform.</remarks>
+    public Matrix4x4 ViewMatrix
+    {
+        get => _hasViewOverride ? _viewOverride : TransformViewMatrix;
+        set
+        {
+            _viewOverride = value;
+            _hasViewOverride = true;
+        }
+    }
+
+    /// <summary>Whether <see cref="ViewMatrix"/> was set and not reset since.</summary>
+    public bool HasCustomViewMatrix => _hasViewOverride;
+
+    /// <summary>The view from the camera's own position and rotation; scale is ignored.</summary>
+    public Matrix4x4 TransformViewMatrix =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    /// <summary>Goes back to drawing from the camera's transform.</summary>
+    public void ResetViewMatrix() => _hasViewOverride = false;
 
     /// <summary>Takes the camera's frame to clip space (row vectors): w is the depth along the view, z/w runs 0 at the near plane to 1 at the far.</summary>
     public Matrix4x4 ProjectionMatrix

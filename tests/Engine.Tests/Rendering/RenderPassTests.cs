@@ -45,6 +45,28 @@ public class RenderPassTests
     }
 
     [Fact]
+    public void ASetViewMatrix_IsDrawnUntilReset_WhileTheTransformStaysTheCamerasOwn()
+    {
+        using var host = TestHost.Start();
+        var camera = AddCamera("shaken", 0f, new Vector3(0f, 2f, -9f));
+        var own = camera.TransformViewMatrix;
+        var shaken = own * Matrix4x4.CreateTranslation(0.3f, -0.1f, 0f);
+        var device = new RecordingDevice();
+
+        camera.ViewMatrix = shaken;
+        camera.Transform.Position = new Vector3(0f, 2f, -8f);
+        RenderWorld.Current.Draw(device);
+        Assert.True(camera.HasCustomViewMatrix);
+        Assert.Equal(shaken, device.Cameras[0].View);
+
+        camera.ResetViewMatrix();
+        RenderWorld.Current.Draw(device);
+        Assert.False(camera.HasCustomViewMatrix);
+        Assert.Equal(camera.TransformViewMatrix, device.Cameras[1].View);
+        Assert.NotEqual(own, camera.TransformViewMatrix);
+    }
+
+    [Fact]
     public void OpaqueMeshesDrawFirst_ThenTransparentOnesFarthestFirst_AndTheCullingMaskLeavesLayersOut()
     {
         using var host = TestHost.Start();

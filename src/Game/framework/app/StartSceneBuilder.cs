@@ -5,6 +5,7 @@ using Brelvane.Engine.Scenes;
 using BrelvaneTools.RemoteConfigs;
 using BrelvaneTools.TouchInput;
 using AudioManager = BrelvaneTools.AudioManager.AudioManager;
+using CameraManager = BrelvaneTools.CameraManager.CameraManager;
 using LoaderManager = BrelvaneTools.LoaderManager.LoaderManager;
 
 namespace BrelvaneFramework;
@@ -20,6 +21,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         camera.AddComponent<CameraBrain>();
+        camera.AddComponent<CameraManager>();
         yield return 0.2f;
 
         scene.CreateObject("LoaderManager").AddComponent<LoaderManager>();

@@ -3,6 +3,7 @@ using Brelvane.Engine.Cameras;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Physics;
 using Brelvane.Engine.Rendering;
+using BrelvaneTools.CameraManager;
 
 public sealed partial class LevelSceneBuilder
 {
@@ -96,6 +97,8 @@ public sealed partial class LevelSceneBuilder
         var virtualCamera = chase.AddComponent<VirtualCamera>();
         virtualCamera.LookAt = target.Transform;
         virtualCamera.FieldOfView = camera.basicFov;
+        // The camera manager makes it current as soon as the level goes live.
+        chase.AddComponent<ManagedVirtualCamera>().SetCurrentAtCreation = true;
         _build.ChaseCamera = virtualCamera;
     }
 
