@@ -1,3 +1,4 @@
+using System.Collections;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.UI;
@@ -51,7 +52,9 @@ public sealed partial class AnimationInstance : IAwaitable
     public AnimationInstance Play(Action? endCallBack = null) => Play(0f, endCallBack);
 
     /// <summary>Starts an iteration after <paramref name="delay"/> real seconds; 0 or less waits the settings' own delay.</summary>
-    public AnimationInstance Play(float delay, Action? endCallBack = null)
+    public AnimationInstance Play(float delay, Action? endCallBack = null) => Play(delay, endCallBack, repeating: false);
+
+    private AnimationInstance Play(float delay, Action? endCallBack, bool repeating)
     {
         Action? chain;
         switch (_settings.PlayBackType)
@@ -76,9 +79,12 @@ public sealed partial class AnimationInstance : IAwaitable
         }
 
         if (_routine is { IsRunning: true }) _caster.StopRoutine(_routine);
-        _routine = delay > 0f
-            ? _caster.StartRoutine(_settings.AnimationDefinition(_caster, _rt, this, delay, chain, _reversed))
-            : _caster.StartRoutine(_settings.AnimationDefinition(_caster, _rt, this, chain, _reversed));
+        var iteration = delay > 0f
+            ? _settings.AnimationDefinition(_caster, _rt, this, delay, chain, _reversed)
+            : _settings.AnimationDefinition(_caster, _rt, this, chain, _reversed);
+        // A repeating animation with nothing to wait would start its next iteration inside this one for ever.
+        bool instant = _settings.Duration <= 0f && (delay > 0f ? delay : _settings.Delay) <= 0f;
+        _routine = _caster.StartRoutine(repeating && instant ? NextFrame(iteration) : iteration);
         return this;
     }
 
@@ -99,10 +105,16 @@ public sealed partial class AnimationInstance : IAwaitable
         return this;
     }
 
+    private static IEnumerator NextFrame(IEnumerator iteration)
+    {
+        yield return null;
+        yield return iteration;
+    }
+
     /// <summary>The end of a repeating iteration: the next one starts, then the caller's callback runs.</summary>
     private Action RepeatThen(Action? endCallBack)
     {
-        _replay ??= () => Play(0f, null);
+        _replay ??= () => Play(0f, null, repeating: true);
         if (endCallBack is null) return _replay;
         var replay = _replay;
         return () =>

@@ -50,11 +50,8 @@ public sealed partial class AnimationService : Component
     /// <summary>Runs any routine on the service.</summary>
     public static Routine Play(IEnumerator routine) => Instance.StartRoutine(routine);
 
-    public static void Stop(Routine? handle)
-    {
-        if (handle is null) return;
-        Instance.StopRoutine(handle);
-    }
+    /// <summary>Stops a routine started with <see cref="Play(IEnumerator)"/>.</summary>
+    public static void Stop(Routine? handle) => handle?.Stop();
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
     public static Routine ActionIn(Action? action, float delay) => Play(DelayingAction(action, delay));

@@ -178,4 +178,20 @@ public class AnimationServicePlayTests
         Assert.Equal(1, ended);
         Assert.Equal([1f], recorder.Ratios);
     }
+
+    [Theory]
+    [InlineData(PlayBack.Loop)]
+    [InlineData(PlayBack.PingPong)]
+    public void ARepeatingAnimationOfNoDuration_RunsOneIterationAFrame_InsteadOfRecursingForEver(PlayBack playBack)
+    {
+        using var host = TestHost.Start();
+        var settings = Recorded(out var recorder, duration: 0f, playBack: playBack);
+        int ended = 0;
+
+        AnimationService.Play(Element(), settings, () => ended++);
+        host.Step(10);
+
+        Assert.Equal(1, ended);
+        Assert.InRange(recorder.Ratios.Count, 10, 12);
+    }
 }

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.AnimationBench;
+using Brelvane.Engine.Hosting;
+using BrelvaneTools.Menus.Animations;
+
+// Usage: dotnet run -c Release --project bench/AnimationBench [-- --frames N] [--json PATH]
+// Headless: measures the animation service's per-frame work (routines, modules, the element writes), not drawing.
+string? jsonPath = null;
+int frames = 2000;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: AnimationBench [--frames N] [--json PATH]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "animationbench.json");
+
+using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
+host.Start();
+var scene = new AnimationScene();
+var results = new List<ScenarioResult> { Measure("idle elements", 0, static _ => { }) };
+scene.LoopAll();
+results.Add(Measure("looping, every module", AnimationScene.Count, static _ => { }));
+AnimationService.StopAllAnimations();
+results.Add(Measure("4 one-shot plays a frame", 60, scene.Tap));
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Animation service: {AnimationScene.Count} elements, {frames} frames per scenario, 60 frames a second ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine();
+Console.WriteLine($"{"scenario",-28}{"playing",9}{"mean µs",10}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}");
+foreach (var r in results)
+{
+    Console.WriteLine(string.Create(culture,
+        $"{r.Name,-28}{r.Animations,9}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
+}
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "animationbench",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    scenarios = results,
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine();
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return 0;
+
+ScenarioResult Measure(string name, int playing, Action<int> perFrame)
+{
+    const int warmUp = 120;
+    for (int f = 0; f < warmUp; f++)
+    {
+        perFrame(f);
+        host.Step();
+    }
+    var times = new double[frames];
+    int allocatingFrames = 0;
+    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (int f = 0; f < frames; f++)
+    {
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        perFrame(warmUp + f);
+        host.Step();
+        times[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    Array.Sort(times);
+    return new ScenarioResult(name, playing, frames, times.Average(), times[frames / 2],
+        times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames);
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}
