@@ -80,9 +80,10 @@ internal sealed class TemplateCopier
             case CopyKind.DeepClass:
                 return DeepCopy(value);
             case CopyKind.DeepStruct:
-                // The value is a fresh box of the struct: overwrite its members in place.
-                CopyMembers(value, value);
-                return value;
+                // Into a new default struct, so that skipped members (callbacks) start empty as in any other copy.
+                var fresh = Activator.CreateInstance(value.GetType())!;
+                CopyMembers(value, fresh);
+                return fresh;
             case CopyKind.Array:
                 return CopyArray((Array)value);
             case CopyKind.List:

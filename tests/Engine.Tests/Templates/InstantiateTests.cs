@@ -134,6 +134,21 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void CallbacksInsideCopiedStructs_StartEmpty_WhileTheirOtherMembersAreCopied()
+    {
+        var template = EngineTemplates.Create("Gearbox");
+        var gearbox = template.AddComponent<Gearbox>();
+        gearbox.pin = new Pin { at = template.Transform, weight = 2f, onPlaced = () => { } };
+        gearbox.pins = [new Pin { at = template.Transform, onPlaced = () => { } }];
+
+        var copy = EngineTemplates.Instantiate(gearbox);
+
+        Assert.Equal((copy.SceneObject.Transform, 2f, null), (copy.pin.at, copy.pin.weight, copy.pin.onPlaced));
+        Assert.Null(Assert.Single(copy.pins).onPlaced);
+        Assert.NotNull(gearbox.pin.onPlaced);
+    }
+
+    [Fact]
     public void Copy_KeepsFlagsLayersTagsPlacementAndTransformType()
     {
         var root = EngineTemplates.Create<WideTransform>("Panel");

@@ -60,6 +60,7 @@ public struct Pin
 {
     public Transform? at;
     public float weight;
+    public Action? onPlaced;
 }
 
 public sealed class Plain { public int value; }
