@@ -47,6 +47,16 @@ public static class LogsReport
         ArgumentNullException.ThrowIfNull(logs);
         ArgumentNullException.ThrowIfNull(email);
         email.Send(receiver, Subject(), Body(logs.Items, DateTime.UtcNow), withScreenshot);
-        Brelvane.Engine.Core.Log.Message("Trying to send Logs sent to " + receiver + "...");
+        // The receiver is a deployment setting: the log names it only by its first letter and its domain's.
+        Brelvane.Engine.Core.Log.Message("Trying to send Logs sent to " + Mask(receiver) + "...");
+    }
+
+    /// <summary>An address with all but the first letter of its name and of its domain hidden: "m***@e***".</summary>
+    public static string Mask(string address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return "the configured receiver";
+        int at = address.IndexOf('@');
+        if (at <= 0 || at == address.Length - 1) return address[0] + "***";
+        return address[0] + "***@" + address[at + 1] + "***";
     }
 }

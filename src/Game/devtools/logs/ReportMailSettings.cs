@@ -11,7 +11,7 @@ namespace BrelvaneTools.MobileDebugger;
 /// The account's address and password and the receiver are never logged or shown; <see cref="Redact"/> hides them in
 /// any text that is logged.
 /// </remarks>
-public sealed class ReportMailSettings
+public sealed record ReportMailSettings
 {
     public const string FILE_NAME = "report-mail.json";
     public const string HOST_VARIABLE = "BRELVANE_REPORT_SMTP_HOST";
