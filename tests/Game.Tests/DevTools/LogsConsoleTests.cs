@@ -236,4 +236,18 @@ public sealed class LogsConsoleTests
 
         Assert.Empty(rig.Logs.Items);
     }
+
+    [Fact]
+    public void AConsoleOfAnEndedRun_NoLongerHearsTheLog()
+    {
+        var ended = new LogsConsoleRig();
+        ended.Capture("kept", LogEntryType.Log);
+        ended.Dispose();
+        using var next = new LogsConsoleRig();
+
+        Log.Error("next run");
+
+        Assert.Equal(["kept"], ended.Logs.Items.ConvertAll(i => i.Message));
+        Assert.Equal(["next run"], next.Logs.Items.ConvertAll(i => i.Message));
+    }
 }

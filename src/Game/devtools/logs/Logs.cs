@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.UI;
+using BrelvaneTools.Core;
 using EngineLog = Brelvane.Engine.Core.Log;
 
 namespace BrelvaneTools.MobileDebugger;
@@ -42,6 +43,8 @@ public sealed partial class Logs : Component
     /// <summary>Every captured message, in capture order.</summary>
     [NonSerialized] public List<Log> Items = [];
 
+    private static readonly List<Logs> Listening = [];
+
     private readonly List<Label> _texts = [];
     private readonly ConcurrentQueue<Log> _fromOtherThreads = new();
     private int _mainThread = -1;
@@ -49,6 +52,12 @@ public sealed partial class Logs : Component
     private Action? _drawn;
     private Routine? _drawing;
     private Routine? _resizing;
+
+    // The engine's log outlives a run; a console must not hear the next run's messages.
+    static Logs() => FrameworkRun.OnReset(static () =>
+    {
+        foreach (var console in Listening.ToArray()) console.StopListening();
+    });
 
     /// <summary>Raised when a drawing pass has visited every captured message.</summary>
     public event Action? Drawn
@@ -67,6 +76,7 @@ public sealed partial class Logs : Component
         _initialized = true;
         _mainThread = Environment.CurrentManagedThreadId;
         EngineLog.MessageReceived += HandleLog;
+        Listening.Add(this);
         foreach (var filter in Filters)
         {
             var current = filter;
@@ -83,6 +93,11 @@ public sealed partial class Logs : Component
     /// <summary>Captures one message unless it is less severe than <see cref="Severity"/>.</summary>
     public void HandleLog(string logString, string stackTrace, LogEntryType type)
     {
+        if (!IsAlive)
+        {
+            StopListening();
+            return;
+        }
         if ((int)type > (int)Severity) return;
         var log = new Log(logString, stackTrace, type, DateTime.Now);
         // Scene objects belong to the main thread; a message from a background task waits for the next update.
@@ -115,8 +130,11 @@ public sealed partial class Logs : Component
         while (_fromOtherThreads.TryDequeue(out var log)) Capture(log);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
     {
-        if (_initialized) EngineLog.MessageReceived -= HandleLog;
+        EngineLog.MessageReceived -= HandleLog;
+        Listening.Remove(this);
     }
 }
