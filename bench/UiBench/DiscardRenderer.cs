@@ -9,11 +9,15 @@ internal sealed class DiscardRenderer : IUiRenderer
 {
     private int _textures;
     private int _lastTexture = -1;
+    private int _batchTexture = -1;
 
     public long Quads { get; private set; }
 
     /// <summary>Draws that used a different texture from the one before: what a GPU batch breaks on.</summary>
     public long Switches { get; private set; }
+
+    /// <summary>Draws that start a new batch: another texture, or the first after a clip or mask change.</summary>
+    public long DrawCalls { get; private set; }
 
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth) => ++_textures;
 
@@ -26,20 +30,21 @@ internal sealed class DiscardRenderer : IUiRenderer
         return new FontFace(pixelSize, pixelSize * 0.93f, pixelSize * 0.24f, pixelSize * 1.17f, ++_textures, 96 * pixelSize, pixelSize, glyphs);
     }
 
-    public void Begin() => _lastTexture = -1;
+    public void Begin() => _lastTexture = _batchTexture = -1;
 
     public void DrawQuads(int texture, ReadOnlySpan<UiVertex> vertices)
     {
         Quads += vertices.Length / 4;
         if (texture != _lastTexture) Switches++;
-        _lastTexture = texture;
+        if (texture != _batchTexture) DrawCalls++;
+        _lastTexture = _batchTexture = texture;
     }
 
-    public void SetClip(Rect? rectangle) { }
+    public void SetClip(Rect? rectangle) => _batchTexture = -1;
 
-    public void BeginMaskWrite(int level, bool remove) { }
+    public void BeginMaskWrite(int level, bool remove) => _batchTexture = -1;
 
-    public void EndMaskWrite(int visibleLevel) { }
+    public void EndMaskWrite(int visibleLevel) => _batchTexture = -1;
 
     public void End() { }
 }

@@ -1,7 +1,10 @@
 namespace Brelvane.Bench.UiBench;
 
-/// <summary>One scenario's figures: CPU time per frame (mean, median, 99th percentile), bytes allocated, frames that allocated, quads and texture switches per frame.</summary>
-/// <remarks>Quads and switches are counted only when the drawing is discarded (headless).</remarks>
+/// <summary>One scenario's figures: CPU time per frame (mean, median, 99th percentile), bytes allocated, frames that allocated, quads, texture switches and draw calls per frame.</summary>
+/// <remarks>
+/// Headless, switches count the interface's own textures and faces; in the window they count the textures raylib is
+/// given, after sprites and faces have been put on shared atlas pages.
+/// </remarks>
 internal sealed record ScenarioResult(
     string Name,
     string Backend,
@@ -13,4 +16,5 @@ internal sealed record ScenarioResult(
     double BytesPerFrame,
     int AllocatingFrames,
     double QuadsPerFrame,
-    double SwitchesPerFrame);
+    double SwitchesPerFrame,
+    double DrawCallsPerFrame);

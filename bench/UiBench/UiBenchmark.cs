@@ -12,32 +12,36 @@ internal sealed class UiBenchmark(int frames, bool window)
     // Long enough for every tween to loop a few times, so each font size it passes through has been rasterised once.
     private const int WarmUp = 300;
 
+    private Func<UiDrawCounts> _counts = static () => default;
+
     public List<ScenarioResult> Run()
     {
         var discard = window ? null : new DiscardBackend();
         IBackend backend = discard is null ? new RaylibBackend() : discard;
+        _counts = discard is null
+            ? () => ((RaylibGraphicsDevice)backend.Graphics).UiCounts
+            : () => new UiDrawCounts(discard.Renderer.Quads, discard.Renderer.Switches, discard.Renderer.DrawCalls, 0);
         using var host = new GameHost(backend, new HostOptions { WindowWidth = 540, WindowHeight = 960 });
         host.Start(static () => Screen.TargetFrameRate = -1);
-        var results = new List<ScenarioResult> { Measure(host, discard, "empty frame", 0, static _ => { }) };
+        var results = new List<ScenarioResult> { Measure(host, "empty frame", 0, static _ => { }) };
 
         var scene = new UiScene();
-        results.Add(Measure(host, discard, "static", scene.Elements, static _ => { }));
+        results.Add(Measure(host, "static", scene.Elements, static _ => { }));
         scene.Animate();
-        results.Add(Measure(host, discard, "tweened groups", scene.Elements, static _ => { }));
+        results.Add(Measure(host, "tweened groups", scene.Elements, static _ => { }));
         Tweens.KillAll();
-        results.Add(Measure(host, discard, "relabelled counters", scene.Elements, scene.Relabel));
+        results.Add(Measure(host, "relabelled counters", scene.Elements, scene.Relabel));
         return results;
     }
 
-    private ScenarioResult Measure(GameHost host, DiscardBackend? discard, string name, int elements, Action<int> perFrame)
+    private ScenarioResult Measure(GameHost host, string name, int elements, Action<int> perFrame)
     {
         for (int f = 0; f < WarmUp; f++)
         {
             perFrame(f);
             host.Step();
         }
-        long quadsBefore = discard?.Renderer.Quads ?? 0;
-        long switchesBefore = discard?.Renderer.Switches ?? 0;
+        var before = _counts();
         var times = new double[frames];
         int allocatingFrames = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -51,8 +55,7 @@ internal sealed class UiBenchmark(int frames, bool window)
             if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        long quads = (discard?.Renderer.Quads ?? 0) - quadsBefore;
-        long switches = (discard?.Renderer.Switches ?? 0) - switchesBefore;
+        var after = _counts();
         Array.Sort(times);
         return new ScenarioResult(
             name,
@@ -64,7 +67,8 @@ internal sealed class UiBenchmark(int frames, bool window)
             times[Math.Min(frames - 1, (int)(frames * 0.99))],
             (double)bytes / frames,
             allocatingFrames,
-            (double)quads / frames,
-            (double)switches / frames);
+            (double)(after.Quads - before.Quads) / frames,
+            (double)(after.TextureSwitches - before.TextureSwitches) / frames,
+            (double)(after.DrawCalls - before.DrawCalls) / frames);
     }
 }

@@ -9,6 +9,9 @@ public sealed partial class RaylibGraphicsDevice
     /// <summary>Null until the window is open.</summary>
     public IUiRenderer? Ui => _ui;
 
+    /// <summary>What the interface has drawn since the window opened; zero before.</summary>
+    public UiDrawCounts UiCounts => _ui?.Counts ?? default;
+
     private void LoadUi()
     {
         _ui = new RaylibUiRenderer(this);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Graphics;
 using Raylib_cs;
@@ -24,13 +25,52 @@ internal sealed partial class RaylibUiRenderer
         var codepoints = SystemFonts.Codepoints;
         var font = LoadFontEx(path, rasterSize, codepoints, codepoints.Length);
         if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id) return BuiltInFace();
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts.Add(font);
 
         float em = pixelSize / (float)metrics.UnitsPerEm;
         float rasterBaseline = metrics.Ascender * rasterSize / (float)span;
-        return ToFace(font, pixelSize, metrics.Ascender * em, -metrics.Descender * em, (span + metrics.LineGap) * em, rasterBaseline,
-            c => metrics.AdvanceOf(c) is int units ? units * em : null);
+        bool placed = TryPlaceFace(font, out var page, out var region);
+        var slot = placed
+            ? new Slot(page.Texture, Owned: false, null, default, new Vector2(UiShaders.LevelZeroMark, 0f), Vector2.One)
+            : Slot.Whole(font.Texture, owned: false);
+        var face = ToFace(font, pixelSize, metrics.Ascender * em, -metrics.Descender * em, (span + metrics.LineGap) * em, rasterBaseline,
+            c => metrics.AdvanceOf(c) is int units ? units * em : null, slot, region.X, region.Y);
+        // Placed glyphs live on the page, so raylib's copy goes; a face of its own keeps its texture until unload.
+        if (placed) UnloadFont(font);
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _fonts.Add(font);
+        }
+        return face;
+    }
+
+    /// <summary>Copies the part of a face's atlas that holds glyphs onto an atlas page.</summary>
+    private unsafe bool TryPlaceFace(RaylibFont font, out AtlasPage page, out AtlasRegion region)
+    {
+        page = null!;
+        region = default;
+        if (!_atlasAvailable) return false;
+        int pad = font.GlyphPadding, width = 1, height = 1;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var box = font.Recs[i];
+            width = Math.Max(width, (int)(box.X + box.Width) + pad);
+            height = Math.Max(height, (int)(box.Y + box.Height) + pad);
+        }
+        width = Math.Min(width, font.Texture.Width);
+        height = Math.Min(height, font.Texture.Height);
+        var image = LoadImageFromTexture(font.Texture);
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var used = AtlasPixels.Crop(pixels, image.Width, width, height);
+            return TryPlace(used, width, height, mipmapped: false, out page, out _, out region);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     private (string? Path, TrueTypeMetrics? Metrics) Find(string pattern)
@@ -48,14 +88,18 @@ internal sealed partial class RaylibUiRenderer
     {
         if (_builtIn != null) return _builtIn;
         var font = GetFontDefault();
-        return _builtIn = ToFace(font, font.BaseSize, font.BaseSize * 0.8f, font.BaseSize * 0.2f, font.BaseSize * 1.2f, font.BaseSize * 0.8f, static _ => null);
+        return _builtIn = ToFace(font, font.BaseSize, font.BaseSize * 0.8f, font.BaseSize * 0.2f, font.BaseSize * 1.2f, font.BaseSize * 0.8f, static _ => null,
+            Slot.Whole(font.Texture, owned: false), 0, 0);
     }
 
     private FontFace? _builtIn;
 
-    /// <summary>The face's glyphs with their padded atlas boxes; <paramref name="baseline"/> is the baseline's distance below the raster's top.</summary>
+    /// <summary>The face's glyphs with their padded boxes in the texture of <paramref name="slot"/>; <paramref name="baseline"/> is the baseline's distance below the raster's top.</summary>
     /// <param name="advance">The exact advance of a character, or null to take raylib's.</param>
-    private unsafe FontFace ToFace(RaylibFont font, int pixelSize, float ascent, float descent, float lineHeight, float baseline, Func<int, float?> advance)
+    /// <param name="x">Where the face's own atlas starts in the slot's texture, in pixels from the left.</param>
+    /// <param name="y">Where it starts in pixels from the top.</param>
+    private unsafe FontFace ToFace(RaylibFont font, int pixelSize, float ascent, float descent, float lineHeight, float baseline, Func<int, float?> advance,
+        Slot slot, int x, int y)
     {
         int pad = font.GlyphPadding;
         var glyphs = new List<Glyph>(font.GlyphCount);
@@ -71,11 +115,10 @@ internal sealed partial class RaylibUiRenderer
                 baseline - (info.OffsetY - pad),
                 (int)box.Width + 2 * pad,
                 (int)box.Height + 2 * pad,
-                (int)box.X - pad,
-                (int)box.Y - pad));
+                x + (int)box.X - pad,
+                y + (int)box.Y - pad));
         }
-        int handle = Store(font.Texture, owned: false);
-        return new FontFace(pixelSize, ascent, descent, lineHeight, handle, font.Texture.Width, font.Texture.Height, glyphs);
+        return new FontFace(pixelSize, ascent, descent, lineHeight, Store(slot), slot.Texture.Width, slot.Texture.Height, glyphs);
     }
 
     private void UnloadFaces()

@@ -6,45 +6,13 @@ namespace Brelvane.Engine.Backends.Raylib;
 
 internal sealed partial class RaylibUiRenderer
 {
-    private const string MaskVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Only the shape's opaque pixels may mark the stencil, so a sprite's transparent corners stay outside the mask.
-    private const string MaskFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            if (c.a < 0.5) discard;
-            finalColor = c;
-        }
-        """;
-
     private Shader _maskShader;
     private bool _stencilAvailable;
     private bool _stencilOn;
 
     public void BeginMaskWrite(int level, bool remove)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         // The shape only marks the stencil; without a stencil it is not drawn at all.
         Rlgl.ColorMask(false, false, false, false);
         if (!_stencilAvailable) return;
@@ -61,10 +29,10 @@ internal sealed partial class RaylibUiRenderer
 
     public void EndMaskWrite(int visibleLevel)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.ColorMask(true, true, true, true);
         if (!_stencilAvailable || !_stencilOn) return;
-        EndShaderMode();
+        BeginColourShader();
         OpenGl.StencilMask(0x00);
         OpenGl.StencilFunc(OpenGl.Equal, visibleLevel, 0xFF);
         OpenGl.StencilOp(OpenGl.Keep, OpenGl.Keep, OpenGl.Keep);
@@ -72,7 +40,7 @@ internal sealed partial class RaylibUiRenderer
 
     private void LoadMasks()
     {
-        _maskShader = LoadShaderFromMemory(MaskVertex, MaskFragment);
+        _maskShader = LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Mask);
         _stencilAvailable = IsShaderValid(_maskShader) && TryTouchStencil();
         if (!_stencilAvailable) Log.Warning("[UI] No stencil buffer here: children of sprite-shaped masks are drawn unmasked.");
     }

@@ -8,61 +8,41 @@ namespace Brelvane.Engine.Backends.Raylib;
 
 /// <summary>Draws the interface with raylib's batched quads: textures, font faces, clip rectangles and stencil masks.</summary>
 /// <remarks>
-/// Split by what it handles: textures and quads here, faces in <c>RaylibUiRenderer.Fonts.cs</c>, masks in
-/// <c>RaylibUiRenderer.Masks.cs</c>. Positions arrive in pixels from the bottom-left and leave for raylib's top-left
-/// origin. Main thread only; valid while the window is open.
+/// Split by what it handles: quads and the frame here, textures and atlas pages in <c>RaylibUiRenderer.Textures.cs</c>,
+/// faces in <c>RaylibUiRenderer.Fonts.cs</c>, masks in <c>RaylibUiRenderer.Masks.cs</c>. Sprites, faces and plain quads
+/// share atlas pages, so raylib's batch runs on across images and text instead of breaking at every texture change.
+/// Positions arrive in pixels from the bottom-left and leave for raylib's top-left origin. Main thread only; valid
+/// while the window is open.
 /// </remarks>
 internal sealed partial class RaylibUiRenderer : IUiRenderer
 {
+    /// <summary>Quads sent to raylib in one go; its batch takes thousands, and flushes itself when full.</summary>
+    private const int QuadsPerRun = 1024;
+
     private readonly RaylibGraphicsDevice _device;
-    private readonly Dictionary<int, (Texture2D Texture, bool Owned)> _textures = [];
-    private int _nextHandle;
-    private uint _whiteId;
+    private Shader _shader;
+    private uint _lastTexture;
+    private uint _batchTexture;
+    private UiDrawCounts _counts;
 
     public RaylibUiRenderer(RaylibGraphicsDevice device) => _device = device;
 
+    /// <summary>What has been drawn since the window opened.</summary>
+    public UiDrawCounts Counts => _counts with { AtlasPages = PageCount };
+
     public void Load()
     {
-        _whiteId = Rlgl.GetTextureIdDefault();
+        _shader = LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Colour);
+        LoadAtlas();
         LoadMasks();
     }
 
     public void Unload()
     {
         UnloadFaces();
-        foreach (var (texture, owned) in _textures.Values)
-        {
-            if (owned) UnloadTexture(texture);
-        }
-        _textures.Clear();
+        UnloadAtlas();
         UnloadMasks();
-    }
-
-    public unsafe int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth)
-    {
-        if (width < 1 || height < 1 || rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the size.", nameof(rgba));
-        Texture2D texture;
-        fixed (byte* pixels = rgba)
-        {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(image);
-        }
-        if (smooth)
-        {
-            // Mipmaps keep sprites drawn smaller than their pixels smooth rather than grainy.
-            GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            SetTextureFilter(texture, TextureFilter.Point);
-        }
-        return Store(texture, owned: true);
-    }
-
-    public void DestroyTexture(int texture)
-    {
-        if (_textures.Remove(texture, out var stored) && stored.Owned) UnloadTexture(stored.Texture);
+        if (IsShaderValid(_shader)) UnloadShader(_shader);
     }
 
     public void Begin()
@@ -72,24 +52,36 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
         // Quads arrive in either winding once Y is turned over; interface drawing culls nothing.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
+        BeginColourShader();
         BeginMasks();
+        _lastTexture = _batchTexture = 0;
     }
 
     public void DrawQuads(int texture, ReadOnlySpan<UiVertex> vertices)
     {
-        uint id = texture != 0 && _textures.TryGetValue(texture, out var stored) ? stored.Texture.Id : _whiteId;
+        var slot = texture != 0 && _textures.TryGetValue(texture, out var stored) ? stored : _white;
+        uint id = slot.Texture.Id;
+        int quads = vertices.Length / 4;
+        if (quads == 0) return;
+        Count(id, quads);
         float height = _device.Height;
-        for (int q = 0; q + 4 <= vertices.Length; q += 4)
+        for (int start = 0; start < quads; start += QuadsPerRun)
         {
-            Rlgl.CheckRenderBatchLimit(4);
+            int end = Math.Min(quads, start + QuadsPerRun);
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Quads);
-            for (int k = 0; k < 4; k++)
+            EngineColor last = new(-1f, -1f, -1f, -1f);
+            for (int i = start * 4; i < end * 4; i++)
             {
-                ref readonly var v = ref vertices[q + k];
+                ref readonly var v = ref vertices[i];
                 var c = v.Color;
-                Rlgl.Color4ub(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                if (c != last)
+                {
+                    Rlgl.Color4ub(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+                    last = c;
+                }
+                var uv = slot.Map(v.Uv);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
             }
             Rlgl.End();
@@ -99,7 +91,7 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
 
     public void SetClip(Rect? rectangle)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (rectangle is not { } r)
         {
             EndScissorMode();
@@ -112,17 +104,32 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         EndScissorMode();
         EndMasks();
+        if (IsShaderValid(_shader)) EndShaderMode();
         GlSpace.RestoreCulling();
     }
 
-    /// <summary>A handle for a texture; owned ones are unloaded with the renderer, font atlases with their fonts.</summary>
-    private int Store(Texture2D texture, bool owned)
+    private void BeginColourShader()
     {
-        int handle = ++_nextHandle;
-        _textures[handle] = (texture, owned);
-        return handle;
+        if (IsShaderValid(_shader)) BeginShaderMode(_shader);
+        else EndShaderMode();
+    }
+
+    /// <summary>Sends what raylib has batched; the next quads start a new draw call.</summary>
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _batchTexture = 0;
+    }
+
+    /// <summary>Counts a run of quads: a texture switch when it differs from the last run, a draw call when the batch breaks.</summary>
+    private void Count(uint texture, int quads)
+    {
+        _counts.Quads += quads;
+        if (texture != _lastTexture) _counts.TextureSwitches++;
+        if (texture != _batchTexture) _counts.DrawCalls++;
+        _lastTexture = _batchTexture = texture;
     }
 }

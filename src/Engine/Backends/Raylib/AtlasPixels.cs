@@ -1,0 +1,63 @@
+namespace Brelvane.Engine.Backends.Raylib;
+
+/// <summary>The pixel work of placing an image on an atlas page: the padded block around it and its smaller mipmap levels.</summary>
+/// <remarks>RGBA, 8 bits per channel, rows from the top.</remarks>
+internal static class AtlasPixels
+{
+    /// <summary>
+    /// A <paramref name="blockWidth"/> × <paramref name="blockHeight"/> block with the image at (<paramref name="padding"/>,
+    /// <paramref name="padding"/>) and the image repeated all round it, as a texture of its own wraps: filtering near
+    /// the image's edges, at any mipmap level the padding covers, sees what it saw when the image had its own texture.
+    /// </summary>
+    public static byte[] Tile(ReadOnlySpan<byte> rgba, int width, int height, int padding, int blockWidth, int blockHeight)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the size.", nameof(rgba));
+        if (padding < 0 || blockWidth < width + padding || blockHeight < height + padding)
+            throw new ArgumentOutOfRangeException(nameof(padding), "The image and its padding do not fit in the block.");
+        var block = new byte[blockWidth * blockHeight * 4];
+        for (int y = 0; y < blockHeight; y++)
+        {
+            var source = rgba.Slice(Wrap(y - padding, height) * width * 4, width * 4);
+            var row = block.AsSpan(y * blockWidth * 4, blockWidth * 4);
+            for (int x = 0; x < blockWidth;)
+            {
+                int from = Wrap(x - padding, width), count = Math.Min(width - from, blockWidth - x);
+                source.Slice(from * 4, count * 4).CopyTo(row.Slice(x * 4));
+                x += count;
+            }
+        }
+        return block;
+    }
+
+    /// <summary>The next mipmap level of an image of even width and height: each pixel the mean of four.</summary>
+    public static byte[] HalfSize(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width % 2 != 0 || height % 2 != 0) throw new ArgumentException($"A {width}×{height} image does not halve evenly.", nameof(width));
+        int w = width / 2, h = height / 2;
+        var half = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int top = 2 * y * width * 4, bottom = top + width * 4;
+            for (int x = 0; x < w; x++)
+            {
+                int a = top + 8 * x, b = bottom + 8 * x, o = (y * w + x) * 4;
+                for (int c = 0; c < 4; c++)
+                {
+                    half[o + c] = (byte)((rgba[a + c] + rgba[a + 4 + c] + rgba[b + c] + rgba[b + 4 + c] + 2) >> 2);
+                }
+            }
+        }
+        return half;
+    }
+
+    /// <summary>The <paramref name="width"/> × <paramref name="height"/> pixels at the top-left of an image <paramref name="sourceWidth"/> wide.</summary>
+    public static byte[] Crop(ReadOnlySpan<byte> rgba, int sourceWidth, int width, int height)
+    {
+        if (width > sourceWidth || rgba.Length < sourceWidth * height * 4) throw new ArgumentException("The crop is larger than the image.", nameof(width));
+        var crop = new byte[width * height * 4];
+        for (int row = 0; row < height; row++) rgba.Slice(row * sourceWidth * 4, width * 4).CopyTo(crop.AsSpan(row * width * 4));
+        return crop;
+    }
+
+    private static int Wrap(int i, int length) => ((i % length) + length) % length;
+}

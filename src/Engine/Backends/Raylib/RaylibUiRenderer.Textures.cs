@@ -1,0 +1,145 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+internal sealed partial class RaylibUiRenderer
+{
+    /// <summary>Side of an atlas page in pixels, or less where the GPU's textures are smaller.</summary>
+    private const int PageSize = 4096;
+
+    /// <summary>Side of the white square on the first page that plain quads are drawn from.</summary>
+    private const int WhiteSize = 4;
+
+    private readonly Dictionary<int, Slot> _textures = [];
+    private readonly List<AtlasPage> _pages = [];
+    private int _nextHandle;
+    private int _pageSize;
+    private bool _atlasAvailable;
+    private Slot _white;
+
+    /// <summary>Atlas pages made so far.</summary>
+    public int PageCount => _pages.Count;
+
+    public unsafe int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth)
+    {
+        if (width < 1 || height < 1 || rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the size.", nameof(rgba));
+        // Smooth sprites share the atlas pages; hard-edged ones need a filter of their own.
+        if (smooth && TryPlace(rgba, width, height, mipmapped: true, out var page, out var block, out var region))
+        {
+            return Store(new Slot(page.Texture, Owned: false, page, block, region.Offset, region.Scale));
+        }
+        Texture2D texture;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(image);
+        }
+        if (smooth)
+        {
+            // Mipmaps keep sprites drawn smaller than their pixels smooth rather than grainy.
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(texture, TextureFilter.Point);
+        }
+        return Store(Slot.Whole(texture, owned: true));
+    }
+
+    public void DestroyTexture(int texture)
+    {
+        if (!_textures.Remove(texture, out var slot)) return;
+        if (slot.Page != null) slot.Page.Free(slot.Block);
+        else if (slot.Owned) UnloadTexture(slot.Texture);
+    }
+
+    private void LoadAtlas()
+    {
+        _white = Slot.Whole(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 }, owned: false);
+        _atlasAvailable = IsShaderValid(_shader);
+        if (_atlasAvailable) _pageSize = Math.Min(PageSize, MaxTextureSize());
+        _atlasAvailable &= _pageSize >= 256;
+        if (!_atlasAvailable) Log.Warning("[UI] No interface atlas here: every sprite and face is a texture of its own.");
+    }
+
+    private void UnloadAtlas()
+    {
+        foreach (var slot in _textures.Values)
+        {
+            if (slot.Page is null && slot.Owned) UnloadTexture(slot.Texture);
+        }
+        _textures.Clear();
+        foreach (var page in _pages) page.Unload();
+        _pages.Clear();
+        _atlasAvailable = false;
+    }
+
+    /// <summary>Places an image on the first page with room, starting a page when none has; false when it cannot share one.</summary>
+    private bool TryPlace(ReadOnlySpan<byte> rgba, int width, int height, bool mipmapped, out AtlasPage page, out AtlasPacker.Block block, out AtlasRegion region)
+    {
+        page = null!;
+        block = default;
+        region = default;
+        int padding = mipmapped ? AtlasPage.Padding : 0;
+        if (!_atlasAvailable || width + 2 * padding > _pageSize || height + 2 * padding > _pageSize) return false;
+        foreach (var existing in _pages)
+        {
+            page = existing;
+            if (page.TryPlace(rgba, width, height, mipmapped, out block, out region)) return true;
+        }
+        page = AddPage();
+        return page.TryPlace(rgba, width, height, mipmapped, out block, out region);
+    }
+
+    private AtlasPage AddPage()
+    {
+        var page = AtlasPage.Create(_pageSize);
+        _pages.Add(page);
+        if (_pages.Count == 1) PlaceWhite(page);
+        return page;
+    }
+
+    /// <summary>Plain quads read one white texel of the first page, so they join the batch of the sprites and text around them.</summary>
+    private void PlaceWhite(AtlasPage page)
+    {
+        var white = new byte[WhiteSize * WhiteSize * 4];
+        white.AsSpan().Fill(255);
+        if (!page.TryPlace(white, WhiteSize, WhiteSize, mipmapped: true, out _, out var region)) return;
+        _white = new Slot(page.Texture, Owned: false, null, default, region.Map(new Vector2(0.5f)), Vector2.Zero);
+    }
+
+    private static unsafe int MaxTextureSize()
+    {
+        int size = 0;
+        try
+        {
+            OpenGl.GetInteger(OpenGl.MaxTextureSize, &size);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+        return size;
+    }
+
+    /// <summary>A handle for a texture or an atlas region.</summary>
+    private int Store(Slot slot)
+    {
+        int handle = ++_nextHandle;
+        _textures[handle] = slot;
+        return handle;
+    }
+
+    /// <summary>What a handle draws from: a texture, and how the handle's texture points map onto it.</summary>
+    /// <remarks>Owned textures are unloaded with the renderer; atlas regions go back to their page when destroyed.</remarks>
+    private readonly record struct Slot(Texture2D Texture, bool Owned, AtlasPage? Page, AtlasPacker.Block Block, Vector2 UvOffset, Vector2 UvScale)
+    {
+        public static Slot Whole(Texture2D texture, bool owned) => new(texture, owned, null, default, Vector2.Zero, Vector2.One);
+
+        public Vector2 Map(Vector2 uv) => UvOffset + uv * UvScale;
+    }
+}
