@@ -1,4 +1,3 @@
-using System.Collections;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.UI;
@@ -17,6 +16,11 @@ public sealed partial class AnimationInstance : IAwaitable
     private bool _reversed;
     private Action? _stopped;
     private Action? _replay;
+
+    // Two iteration routines taken in turn: the next iteration starts while the one that ends is still stepping.
+    private readonly AnimationIteration?[] _iterations = new AnimationIteration?[2];
+    private readonly Routine?[] _handles = new Routine?[2];
+    private int _slot;
 
     public AnimationInstance(Component caster, RectTransform element, AnimationSettings settings)
     {
@@ -60,11 +64,7 @@ public sealed partial class AnimationInstance : IAwaitable
         switch (_settings.PlayBackType)
         {
             case AnimationSettings.AnimationPlayBackType.PlayOnce:
-                chain = () =>
-                {
-                    _routine = null;
-                    endCallBack?.Invoke();
-                };
+                chain = ClearThen(endCallBack);
                 break;
             case AnimationSettings.AnimationPlayBackType.Loop:
                 chain = RepeatThen(endCallBack);
@@ -79,12 +79,20 @@ public sealed partial class AnimationInstance : IAwaitable
         }
 
         if (_routine is { IsRunning: true }) _caster.StopRoutine(_routine);
-        var iteration = delay > 0f
-            ? _settings.AnimationDefinition(_caster, _rt, this, delay, chain, _reversed)
-            : _settings.AnimationDefinition(_caster, _rt, this, chain, _reversed);
+        // A delay of 0 or less waits the settings' own.
+        float wait = delay > 0f ? delay : _settings.Delay;
         // A repeating animation with nothing to wait would start its next iteration inside this one for ever.
-        bool instant = _settings.Duration <= 0f && (delay > 0f ? delay : _settings.Delay) <= 0f;
-        _routine = _caster.StartRoutine(repeating && instant ? NextFrame(iteration) : iteration);
+        bool frameFirst = repeating && _settings.Duration <= 0f && wait <= 0f;
+        int next = 1 - _slot;
+        var iteration = _iterations[next];
+        if (iteration is null || iteration.IsStepping)
+        {
+            iteration = _iterations[next] = new AnimationIteration();
+            _handles[next] = null;
+        }
+        iteration.Begin(_settings, _caster, _rt, this, wait, chain, _reversed, frameFirst);
+        _routine = _handles[next] = _caster.StartRoutine(iteration, _handles[next]);
+        _slot = next;
         return this;
     }
 
@@ -105,22 +113,25 @@ public sealed partial class AnimationInstance : IAwaitable
         return this;
     }
 
-    private static IEnumerator NextFrame(IEnumerator iteration)
+    // The callbacks are built in methods of their own: a lambda's captures would otherwise be allocated on every play.
+
+    /// <summary>The end of a play-once iteration: the handle is let go, then the caller's callback runs.</summary>
+    private Action ClearThen(Action? endCallBack) => () =>
     {
-        yield return null;
-        yield return iteration;
-    }
+        _routine = null;
+        endCallBack?.Invoke();
+    };
 
     /// <summary>The end of a repeating iteration: the next one starts, then the caller's callback runs.</summary>
     private Action RepeatThen(Action? endCallBack)
     {
         _replay ??= () => Play(0f, null, repeating: true);
-        if (endCallBack is null) return _replay;
-        var replay = _replay;
-        return () =>
-        {
-            replay();
-            endCallBack();
-        };
+        return endCallBack is null ? _replay : ReplayThen(_replay, endCallBack);
     }
+
+    private static Action ReplayThen(Action replay, Action endCallBack) => () =>
+    {
+        replay();
+        endCallBack();
+    };
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.UI;
@@ -6,7 +7,7 @@ namespace BrelvaneTools.Menus.Animations;
 
 /// <summary>One interface animation: a duration, a delay, a curve, a play-back type and the modules that the curve drives.</summary>
 /// <remarks>Shared by every element it plays on; the per-play state lives in the <see cref="AnimationInstance"/>.</remarks>
-public sealed partial class AnimationSettings : Asset
+public sealed class AnimationSettings : Asset
 {
     /// <summary>What happens when an iteration ends.</summary>
     public enum AnimationPlayBackType
@@ -93,4 +94,13 @@ public sealed partial class AnimationSettings : Asset
     }
 
     public void AddModule(AnimationModule module) => (_modules ??= []).Add(module);
+
+    /// <summary>One iteration that waits this asset's own <see cref="Delay"/> first.</summary>
+    public IEnumerator AnimationDefinition(Component caster, RectTransform element, AnimationInstance instance, Action? endCallback, bool reversed) =>
+        AnimationDefinition(caster, element, instance, _delay, endCallback, reversed);
+
+    /// <summary>One iteration: waits <paramref name="delay"/> real seconds, then runs the curve over <see cref="Duration"/> real seconds.</summary>
+    /// <remarks>A reversed iteration runs the curve from 1 down to 0. A destroyed element or caster ends it without a callback.</remarks>
+    public IEnumerator AnimationDefinition(Component caster, RectTransform element, AnimationInstance instance, float delay, Action? endCallback, bool reversed) =>
+        new AnimationIteration().Begin(this, caster, element, instance, delay, endCallback, reversed);
 }

@@ -194,4 +194,46 @@ public class AnimationServicePlayTests
         Assert.Equal(1, ended);
         Assert.InRange(recorder.Ratios.Count, 10, 12);
     }
+
+    /// <summary>What the end callback of a looping animation does to its own instance.</summary>
+    [Theory]
+    [InlineData("plays it again")]
+    [InlineData("stops it")]
+    [InlineData("nothing")]
+    public void ALoopsEndCallback_MayPlayOrStopItsOwnInstance(string callback)
+    {
+        using var host = TestHost.Start();
+        host.Step();
+        var rt = Element();
+        var settings = Recorded(out var recorder, duration: 0.2f, playBack: PlayBack.Loop);
+        AnimationInstance? instance = null;
+        int ended = 0;
+        instance = AnimationService.Play(rt, settings, () =>
+        {
+            ended++;
+            if (callback == "plays it again") instance!.Play();
+            if (callback == "stops it") instance!.Stop();
+        });
+
+        host.Step(12);
+        Assert.Equal(1, ended);
+        int afterFirst = recorder.Ratios.Count;
+        host.Step(40);
+
+        int iterations = recorder.Ratios.FindAll(static r => r == 0f).Count;
+        if (callback == "stops it")
+        {
+            // The second iteration had just begun when the callback stopped it.
+            Assert.Equal(afterFirst, recorder.Ratios.Count);
+            Assert.Equal(2, iterations);
+        }
+        else
+        {
+            // One pose a frame, and the iterations keep starting: eleven frames each, a second start where the callback played again.
+            Assert.True(recorder.Ratios.Count >= afterFirst + 40);
+            Assert.Equal(callback == "plays it again" ? 6 : 5, iterations);
+        }
+        Assert.Equal(callback != "stops it", AnimationService.IsAnimated(rt));
+        Assert.Equal(callback == "stops it", instance!.Routine is null);
+    }
 }
