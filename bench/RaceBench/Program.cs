@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brelvane.Bench.RaceBench;
 
-// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...]
+// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...] [--trace]
+// --trace names the types the steady frames allocate instead of measuring (tracing slows every allocation).
 string? jsonPath = null;
+bool traceAllocations = false;
 int[] levels = [1, 2, 3, 4, 5, 6, 7, 8];
 for (int i = 0; i < args.Length; i++)
 {
@@ -12,12 +14,14 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
         case "--levels" when i + 1 < args.Length && TryLevels(args[i + 1], out levels): i++; break;
+        case "--trace": traceAllocations = true; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...] [--trace]");
             return 2;
     }
 }
 jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "racebench.json");
+if (traceAllocations) return AllocationTrace.RuntimeReady ? TraceLevels(levels) : AllocationTrace.Relaunch(args);
 
 // The game's SDK writes its analytics to the console; the table should not drown in it.
 var console = Console.Out;
@@ -60,6 +64,34 @@ var report = new
 File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
 Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
 return 0;
+
+static int TraceLevels(int[] levels)
+{
+    var console = Console.Out;
+    Console.SetOut(TextWriter.Null);
+    var traced = new List<(RaceResult Race, IReadOnlyList<(string Type, long Count, long Bytes, string Frames)> Types)>();
+    try
+    {
+        RaceRun.Play(levels[0]);
+        foreach (int level in levels)
+        {
+            using var trace = new AllocationTrace();
+            var race = RaceRun.Play(level, trace);
+            traced.Add((race, trace.Summary()));
+        }
+    }
+    finally
+    {
+        Console.SetOut(console);
+    }
+    foreach (var (race, types) in traced)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{race.Level}: {race.SteadyFrames} steady frames, {race.BytesPerSteadyFrame:F1} bytes per frame, {race.AllocatingFrames} allocating"));
+        foreach (var (type, count, bytes, frames) in types) Console.WriteLine($"  {bytes,10} B {count,7} x {type}  (frames {frames})");
+    }
+    return 0;
+}
 
 static bool TryLevels(string text, out int[] levels)
 {

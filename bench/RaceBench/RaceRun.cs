@@ -16,7 +16,8 @@ public static class RaceRun
     private const int RaceFrameLimit = 60 * 400;
 
     /// <param name="level">1-based level number, as <c>--level</c> takes it.</param>
-    public static RaceResult Play(int level)
+    /// <param name="trace">When given, records the steady frames' allocations by type.</param>
+    public static RaceResult Play(int level, AllocationTrace? trace = null)
     {
         string folder = Directory.CreateTempSubdirectory("brelvane-racebench-").FullName;
         try
@@ -31,7 +32,7 @@ public static class RaceRun
             for (int i = 0; i < StartFrameLimit && !Racing(); i++) host.Step();
             if (!Racing()) throw new InvalidOperationException($"level {level}: the race did not start within {StartFrameLimit} frames");
             string name = LevelBuild.Current?.LevelName ?? level.ToString();
-            return Measure(host, name);
+            return Measure(host, name, trace);
         }
         finally
         {
@@ -43,20 +44,27 @@ public static class RaceRun
     private static bool Racing() =>
         StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
 
-    private static RaceResult Measure(GameHost host, string level)
+    private static RaceResult Measure(GameHost host, string level, AllocationTrace? trace)
     {
         var ticks = new List<long>(RaceFrameLimit);
         var bytes = new List<long>(RaceFrameLimit);
         var clock = new Stopwatch();
         while (Racing() && ticks.Count < RaceFrameLimit)
         {
+            bool traced = trace != null && ticks.Count >= WarmUpFrames;
+            if (traced) trace!.Record();
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
             clock.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             // The frame that ends the race opens the results board; it is no race frame.
-            if (!Racing()) break;
+            if (!Racing())
+            {
+                if (traced) trace!.Drop();
+                break;
+            }
+            if (traced) trace!.Pause();
             ticks.Add(clock.ElapsedTicks);
             bytes.Add(allocated);
         }

@@ -56,6 +56,12 @@ public sealed class ClipPlayer : Component
         DefaultClip ??= clip;
     }
 
+    /// <summary>Binds every clip to its objects now, so that no later first play of a clip allocates; call once the objects are in place.</summary>
+    public void Prepare()
+    {
+        foreach (var clip in _clips) BindingOf(clip);
+    }
+
     public AnimationClip? GetClip(string name)
     {
         foreach (var clip in _clips)
@@ -118,16 +124,22 @@ public sealed class ClipPlayer : Component
         _current.Sample(WrappedTime);
     }
 
-    private float WrappedTime => _current is null ? 0f : _current.Clip.WrapTime(_time, _current.Clip.WrapMode);
-
-    private bool Play(AnimationClip clip)
+    private ClipBinding BindingOf(AnimationClip clip)
     {
-        if (_playing && ReferenceEquals(_current?.Clip, clip)) return true;
         if (!_bindings.TryGetValue(clip, out var binding))
         {
             binding = new ClipBinding(clip, Transform);
             _bindings[clip] = binding;
         }
+        return binding;
+    }
+
+    private float WrappedTime => _current is null ? 0f : _current.Clip.WrapTime(_time, _current.Clip.WrapMode);
+
+    private bool Play(AnimationClip clip)
+    {
+        if (_playing && ReferenceEquals(_current?.Clip, clip)) return true;
+        var binding = BindingOf(clip);
         _current = binding;
         _playing = true;
         _time = Speed < 0f ? clip.Length : 0f;

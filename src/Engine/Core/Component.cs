@@ -90,6 +90,14 @@ public abstract partial class Component
         return Runtime.Routines.Start(this, routine, reuse);
     }
 
+    /// <summary>Runs a reusable body from its beginning, owned by this component; a run of it in progress is stopped first.</summary>
+    /// <remarks>Returns the body's own handle, the same at every start; restarting allocates nothing.</remarks>
+    public Routine StartRoutine(RoutineBody body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return Runtime.Routines.Start(this, body);
+    }
+
     /// <summary>Stops a routine; a finished, stopped or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

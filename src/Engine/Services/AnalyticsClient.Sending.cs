@@ -71,6 +71,10 @@ public static partial class AnalyticsClient
             // The events stay in the day's file; nothing is retried.
             Log.Warning($"[Services] Cannot send {batch.Count} analytics events to {Describe(address)}: {e.Message}");
         }
+        finally
+        {
+            foreach (var p in batch) Release(p.Event);
+        }
     }
 
     /// <summary>The address without credentials or query, which may carry a key.</summary>

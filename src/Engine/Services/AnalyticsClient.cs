@@ -21,6 +21,14 @@ public static partial class AnalyticsClient
 
     private static readonly TimeSpan FlushPeriod = TimeSpan.FromSeconds(1);
     private static readonly ConcurrentQueue<Pending> Queue = new();
+
+    /// <summary>Events written (and posted) and free for the next sender; a recurring event then allocates nothing.</summary>
+    private static readonly ConcurrentQueue<DesignEvent> Free = new();
+    private const int MaxFree = 64;
+
+    // Enough for the events of a fast headless run between two flushes, so even the first sends reuse events.
+    private const int MadeAhead = 16;
+    private static int _freeCount;
     private static readonly Lock WriteGate = new();
     private static readonly Timer FlushTimer = new(static _ => FlushQuietly(), null, FlushPeriod, FlushPeriod);
     private static string _session = NewSession();
@@ -48,7 +56,15 @@ public static partial class AnalyticsClient
     /// <summary>Queues a design event with an id, a number and text fields.</summary>
     public static void DesignEvent(string id, double value = 0, IReadOnlyDictionary<string, string>? fields = null)
     {
-        var e = new DesignEvent(id, value, fields, DateTimeOffset.UtcNow);
+        ArgumentException.ThrowIfNullOrEmpty(id);
+        DesignEvent e;
+        if (Free.TryDequeue(out var reused))
+        {
+            Interlocked.Decrement(ref _freeCount);
+            e = reused;
+        }
+        else e = new DesignEvent();
+        e.Fill(id, value, fields, DateTimeOffset.UtcNow);
         Queue.Enqueue(new Pending(e, DataFolder.Path, _session, _collector));
     }
 
@@ -63,7 +79,23 @@ public static partial class AnalyticsClient
             if (batch.Count == 0) return;
             WriteFiles(batch);
             QueueForSending(batch);
+            // Events for a collector are released once posted.
+            foreach (var p in batch)
+            {
+                if (p.Collector is null) Release(p.Event);
+            }
         }
+    }
+
+    /// <summary>Takes back an event nothing refers to any more.</summary>
+    private static void Release(DesignEvent e)
+    {
+        if (Interlocked.Increment(ref _freeCount) > MaxFree)
+        {
+            Interlocked.Decrement(ref _freeCount);
+            return;
+        }
+        Free.Enqueue(e);
     }
 
     /// <summary>Flushes the last run's events and starts a new session; called when a host starts a run.</summary>
@@ -74,6 +106,7 @@ public static partial class AnalyticsClient
         _session = NewSession();
         _collector = CollectorFromEnvironment();
         _failedFile = null;
+        while (Volatile.Read(ref _freeCount) < MadeAhead) Release(new DesignEvent());
         App.Quitting += OnQuitting;
     }
 

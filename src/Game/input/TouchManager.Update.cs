@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Input;
 
@@ -55,15 +56,10 @@ public sealed partial class TouchManager
 
     private void Began(int id, Touch touch)
     {
-        var finger = new FingerTouch
-        {
-            id = id,
-            current = touch.Position,
-            start = touch.Position,
-            previous = touch.Position,
-            isOverUI = IsOverUI(id),
-        };
-        currentFinger[id] = finger;
+        var finger = NewTouchOf(id, touch.Position);
+        finger.current = touch.Position;
+        finger.previous = touch.Position;
+        finger.isOverUI = IsOverUI(id);
         OnDown(finger);
     }
 
@@ -74,8 +70,7 @@ public sealed partial class TouchManager
         if (finger is null)
         {
             // The finger came in from outside the zone, or went down while input was off.
-            finger = new FingerTouch { id = id, start = touch.Position };
-            currentFinger[id] = finger;
+            finger = NewTouchOf(id, touch.Position);
         }
         finger.current = touch.Position;
         finger.previous = previousPos[id];
@@ -83,6 +78,20 @@ public sealed partial class TouchManager
         finger.holdDuration += Time.DeltaTime;
         if (lateDown) OnDown(finger);
         OnHeld(finger);
+    }
+
+    /// <summary>The slot's finger object, cleared for a new touch that starts at <paramref name="start"/>, as the finger tracked.</summary>
+    private FingerTouch NewTouchOf(int id, Vector2 start)
+    {
+        var finger = _fingerSlots[id];
+        finger.id = id;
+        finger.start = start;
+        finger.current = default;
+        finger.previous = default;
+        finger.holdDuration = 0f;
+        finger.isOverUI = false;
+        currentFinger[id] = finger;
+        return finger;
     }
 
     private void Ended(int id)

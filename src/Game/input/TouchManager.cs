@@ -16,6 +16,9 @@ public sealed partial class TouchManager
     public bool oneMoveTypePerTouch;
     public Vector2[] previousPos;
     public FingerTouch?[] currentFinger;
+
+    // One finger object per slot, made up front: a touch reuses its slot's object, so a touch-down allocates nothing.
+    private readonly FingerTouch[] _fingerSlots;
     public SwipeInfo swipe = new();
     public float swipeTimer;
 
@@ -25,6 +28,8 @@ public sealed partial class TouchManager
         int size = Math.Max(0, settings.MaxSimultaneousTouch);
         previousPos = new Vector2[size];
         currentFinger = new FingerTouch?[size];
+        _fingerSlots = new FingerTouch[size];
+        for (int i = 0; i < size; i++) _fingerSlots[i] = new FingerTouch();
         SetRectZone(settings.touchRectArea);
     }
 

@@ -120,4 +120,26 @@ public class ClipPlayerTests
         host.Step(25);
         Assert.Equal(5f, player.Transform.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void APreparedPlayer_PlaysEachClipTheFirstTime_WithoutAllocating()
+    {
+        using var host = TestHost.Start();
+        var child = SceneObject.Create("child");
+        var player = Player(Slide(), new AnimationClip("Lift").SetCurve("child", AnimatedProperty.PositionY, Curve.Linear(0f, 0f, 1f, 4f)));
+        child.Transform.SetParent(player.Transform, false);
+        player.Prepare();
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play("Slide");
+        host.Step(10);
+        player.Play("Lift");
+        host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2f, player.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.8f, child.Transform.LocalPosition.Y, 3);
+    }
 }

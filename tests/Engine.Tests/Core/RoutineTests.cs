@@ -244,4 +244,23 @@ public class RoutineTests
         Assert.NotSame(handle, fresh);
         Assert.Equal((13, 3), (second.Count, other.Count));
     }
+
+    [Fact]
+    public void AStartRefusedOnADisabledOwner_LeavesItsLaterRoutinesStoppable()
+    {
+        using var host = TestHost.Start();
+        var runner = NewRunner();
+        var journal = new List<string>();
+        runner.Enabled = false;
+        var refused = runner.StartRoutine(runner.Mark(journal, "refused", null!));
+        Assert.False(refused.IsRunning);
+
+        runner.Enabled = true;
+        var running = runner.StartRoutine(runner.Mark(journal, "stopped", null!));
+        runner.StopAllRoutines();
+        host.Step(2);
+
+        Assert.Empty(journal);
+        Assert.False(running.IsRunning);
+    }
 }

@@ -20,6 +20,9 @@ public sealed class Routine : IAwaitable
         _body = body;
     }
 
+    /// <summary>A handle that has run nothing yet, kept by a reusable body for its runs.</summary>
+    internal Routine() => IsRunning = false;
+
     public Component? Owner { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
@@ -34,8 +37,8 @@ public sealed class Routine : IAwaitable
     internal ConditionWait? Condition;
     internal IAwaitable? Awaited;
 
-    /// <summary>Whether the scheduler's list holds this routine.</summary>
-    internal bool Listed;
+    /// <summary>The scheduler whose list holds this routine; a handle kept from an earlier run is in none of this run's.</summary>
+    internal RoutineScheduler? ListedIn;
 
     /// <summary>Stops the routine; it will not resume again.</summary>
     public void Stop()
@@ -57,6 +60,13 @@ public sealed class Routine : IAwaitable
         Condition = null;
         Awaited = null;
         IsRunning = true;
+    }
+
+    /// <summary>Ends a handle that never started to run, leaving the owner's count of running routines alone.</summary>
+    internal void Refuse()
+    {
+        IsRunning = false;
+        _body = null;
     }
 
     /// <summary>Runs the routine up to its next wait; returns false when it has finished.</summary>
@@ -127,6 +137,8 @@ public sealed class Routine : IAwaitable
                 Condition = c;
                 return true;
             case IEnumerator nested:
+                // A reusable body yielded by another routine runs from its beginning, as it does when started.
+                if (nested is RoutineBody reusable) reusable.Rewind();
                 (_nested ??= new Stack<IEnumerator>(2)).Push(nested);
                 return false;
             case IAwaitable op:

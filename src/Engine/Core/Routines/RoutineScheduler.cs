@@ -16,7 +16,20 @@ internal sealed class RoutineScheduler
 
     /// <summary>Runs the body up to its first wait at once, then keeps it for the later frames.</summary>
     /// <param name="reuse">A finished or stopped handle to run the body in instead of a new one; a running one is left alone.</param>
-    public Routine Start(Component? owner, IEnumerator body, Routine? reuse = null)
+    /// <remarks>A reusable body always runs in its own handle, however it is started.</remarks>
+    public Routine Start(Component? owner, IEnumerator body, Routine? reuse = null) =>
+        body is RoutineBody reusable ? Start(owner, reusable) : Run(owner, body, reuse);
+
+    /// <summary>Runs a reusable body from its beginning in its own handle, stopping the run in progress first.</summary>
+    public Routine Start(Component? owner, RoutineBody body)
+    {
+        var handle = body.Handle;
+        handle.Stop();
+        body.Rewind();
+        return Run(owner, body, handle);
+    }
+
+    private Routine Run(Component? owner, IEnumerator body, Routine? reuse)
     {
         Routine routine;
         if (reuse is { IsRunning: false })
@@ -30,15 +43,16 @@ internal sealed class RoutineScheduler
             if (!owner.IsActiveAndEnabled)
             {
                 Log.Warning($"Routine not started: {owner} is inactive or disabled.");
-                routine.Stop();
+                // It never counted as running, so it must not be taken off the owner's count either.
+                routine.Refuse();
                 return routine;
             }
             owner.RunningRoutines++;
         }
         // A handle stopped earlier this frame may still be listed; it must not be listed twice.
-        if (routine.Advance() && !routine.Listed)
+        if (routine.Advance() && !ReferenceEquals(routine.ListedIn, this))
         {
-            routine.Listed = true;
+            routine.ListedIn = this;
             _routines.Add(routine);
         }
         return routine;
@@ -124,7 +138,7 @@ internal sealed class RoutineScheduler
         {
             var r = _routines[read];
             if (r.IsRunning) _routines[write++] = r;
-            else r.Listed = false;
+            else r.ListedIn = null;
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }

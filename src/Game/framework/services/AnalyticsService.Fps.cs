@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Services;
+using Brelvane.Engine.Core;
 using BrelvaneTools.Core.Helpers;
 
 namespace BrelvaneFramework;
@@ -17,6 +18,12 @@ public static partial class AnalyticsService
     private static int _maxFps;
     private static int _averageFps;
     private static Routine? _sendEventRoutine;
+
+    // The event is sent every 10 s during a race: its fields and texts are kept and rebuilt only when a value changes.
+    private static readonly Dictionary<string, string> _fpsFields = new(3);
+    private static readonly string?[] _fpsTexts = new string?[301];
+    private static string? _fpsLogText;
+    private static (int Average, int Min, int Max) _fpsLogged = (-1, -1, -1);
 
     public static bool IsRegisteringFps { get; private set; }
 
@@ -49,14 +56,25 @@ public static partial class AnalyticsService
         long sum = 0;
         foreach (int fps in _registeredFps) sum += fps;
         _averageFps = _registeredFps.Count == 0 ? 0 : (int)(sum / _registeredFps.Count);
-        var fields = new Dictionary<string, string>
+        _fpsFields["average"] = FpsText(_averageFps);
+        _fpsFields["min"] = FpsText(_minFps);
+        _fpsFields["max"] = FpsText(_maxFps);
+        AnalyticsClient.DesignEvent(FPS_EVENT, 0, _fpsFields);
+        var values = (_averageFps, _minFps, _maxFps);
+        if (_fpsLogText is null || values != _fpsLogged)
         {
-            ["average"] = _averageFps.ToString("0", CultureInfo.InvariantCulture),
-            ["min"] = _minFps.ToString("0", CultureInfo.InvariantCulture),
-            ["max"] = _maxFps.ToString("0", CultureInfo.InvariantCulture),
-        };
-        AnalyticsClient.DesignEvent(FPS_EVENT, 0, fields);
-        DebugEventDict(FPS_EVENT, fields);
+            // The same lines as DebugEventDict writes, in one string.
+            _fpsLogText = string.Concat("DICT EVENT : ", FPS_EVENT, "\n(average, ", _fpsFields["average"], ")\n(min, ", _fpsFields["min"], ")\n(max, ", _fpsFields["max"], ")\n");
+            _fpsLogged = values;
+        }
+        Log.Message(_fpsLogText);
+    }
+
+    /// <summary>The frame rate as text, made once per value within the usual range.</summary>
+    private static string FpsText(int fps)
+    {
+        if ((uint)fps >= (uint)_fpsTexts.Length) return fps.ToString("0", CultureInfo.InvariantCulture);
+        return _fpsTexts[fps] ??= fps.ToString("0", CultureInfo.InvariantCulture);
     }
 
     private static void RegisterFps(int fps)
@@ -79,6 +97,7 @@ public static partial class AnalyticsService
 
     private static void ResetFps()
     {
+        _fpsFields.Clear();
         IsRegisteringFps = false;
         _sendEventRoutine = null;
         _registeredFps.Clear();

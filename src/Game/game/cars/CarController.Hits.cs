@@ -1,4 +1,3 @@
-using System.Collections;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Haptics;
@@ -29,13 +28,9 @@ public partial class CarController
             _dragMultiplicator = _hitBarrierFrictionDrag;
             slowed = true;
         }
-        if (slowed)
-        {
-            StopRoutine(_restoreSpeedRoutine);
-            _restoreSpeedRoutine = StartRoutine(RestoreSpeedRoutine(), _restoreSpeedRoutine);
-        }
+        if (slowed) StartRoutine(_speedRecovery);
         _onHitEvent?.Invoke(_lastHit);
-        _resetHitRoutine = StartRoutine(ResetHit(), _resetHitRoutine);
+        StartRoutine(_hitGuard);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -52,30 +47,33 @@ public partial class CarController
         }
     }
 
-    /// <summary>Brings the hit speed factor back to 1 over the recovery time.</summary>
-    protected IEnumerator RestoreSpeedRoutine()
+    private void RestoreTorqueMultiplier() => _torqueMultiplier = 1f;
+
+    private void EndHitGuard() => _alreadyHit = false;
+
+    /// <summary>Brings the hit speed factor back to 1 over the recovery time, a step each frame.</summary>
+    private sealed class SpeedRecovery(CarController car) : RoutineBody
     {
-        float start = _dragMultiplicator;
-        float elapsed = 0f;
-        while (elapsed < _frictionRecoverTime)
+        private float _start;
+        private float _elapsed;
+
+        protected override void OnRewind()
         {
-            _dragMultiplicator = start + (1f - start) * Math.Clamp(elapsed / _frictionRecoverTime, 0f, 1f);
-            yield return null;
-            elapsed += Time.DeltaTime;
+            _start = car._dragMultiplicator;
+            _elapsed = 0f;
         }
-        _dragMultiplicator = 1f;
-    }
 
-    protected IEnumerator RestoreTorqueMultilicator()
-    {
-        if (_torqueWait is null || _torqueWait.Duration != _torqueAccelerationTimer) _torqueWait = Wait.Seconds(_torqueAccelerationTimer);
-        yield return _torqueWait;
-        _torqueMultiplier = 1f;
-    }
-
-    protected IEnumerator ResetHit()
-    {
-        yield return HitGuardWait;
-        _alreadyHit = false;
+        protected override bool Next()
+        {
+            if (Step++ > 0) _elapsed += Time.DeltaTime;
+            float recover = car._frictionRecoverTime;
+            if (_elapsed < recover)
+            {
+                car._dragMultiplicator = _start + (1f - _start) * Math.Clamp(_elapsed / recover, 0f, 1f);
+                return Yield(null);
+            }
+            car._dragMultiplicator = 1f;
+            return false;
+        }
     }
 }

@@ -58,12 +58,13 @@ public partial class CarController : Component
     protected bool _onTheGround;
     protected bool _raceStarted;
     protected bool _alreadyHit;
-    protected Routine? _restoreSpeedRoutine;
-    protected Routine? _resetTorqueMultiplierRoutine;
-    private Routine? _resetHitRoutine;
+
+    // Restarted on every finger event and hit, so they are bodies made once with the car.
+    private readonly SpeedRecovery _speedRecovery;
+    private readonly DelayedCall _torqueReset;
+    private readonly DelayedCall _hitGuard;
 
     private ContactPoint _lastHit;
-    private SecondsWait? _torqueWait;
     private static readonly SecondsWait HitGuardWait = Wait.Seconds(HitGuardSeconds);
 
     private Action? _onTorqueEvent;
@@ -112,6 +113,13 @@ public partial class CarController : Component
         remove => EventSlot.Remove(ref _onHitEvent, value);
     }
 
+    public CarController()
+    {
+        _speedRecovery = new SpeedRecovery(this);
+        _torqueReset = new DelayedCall(null, RestoreTorqueMultiplier);
+        _hitGuard = new DelayedCall(HitGuardWait, EndHitGuard);
+    }
+
     public float DesiredSpeed
     {
         get => _desiredSpeed;
@@ -157,6 +165,7 @@ public partial class CarController : Component
     {
         _accInertiaBuffer = _accelerationInertia;
         _decInertiaBuffer = _deceleratioInertia;
+        _torqueReset.SetSeconds(_torqueAccelerationTimer);
         _carFeedback = GetComponent<CarFeedback>();
         _subscribedLevel = LevelScript.Instance;
         if (_subscribedLevel != null) _subscribedLevel.OnLaunchedRace += LaunchedRace;
@@ -175,7 +184,7 @@ public partial class CarController : Component
     public virtual void BrakeTriggerEvent()
     {
         _onBrakeEvent?.Invoke();
-        StopRoutine(_resetTorqueMultiplierRoutine);
+        _torqueReset.Stop();
     }
 
     public virtual void AccelerationTriggerEvent() => _onAccelerationEvent?.Invoke();
@@ -184,8 +193,8 @@ public partial class CarController : Component
     {
         _torqueMultiplier = _torqueAccelerationMultiplier;
         _onTorqueEvent?.Invoke();
-        StopRoutine(_resetTorqueMultiplierRoutine);
-        _resetTorqueMultiplierRoutine = StartRoutine(RestoreTorqueMultilicator(), _resetTorqueMultiplierRoutine);
+        _torqueReset.SetSeconds(_torqueAccelerationTimer);
+        StartRoutine(_torqueReset);
     }
 
     public virtual void DecelerationTriggerEvent() => _onDecelerationEvent?.Invoke();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
@@ -12,8 +11,6 @@ public partial class CarFeedback
 
     private static readonly SecondsWait DriftHapticWait = Wait.Seconds(DriftHapticSeconds);
     private static readonly Vector3 HitEffectLift = new(0f, 0f, 0.5f);
-
-    private SecondsWait? _feedbackWait;
 
     /// <summary>Finger down: flames, smoke (or snow spray), and the nose lifts for a moment.</summary>
     public void TorqueFeedback()
@@ -64,12 +61,11 @@ public partial class CarFeedback
     public void HitEvent(ContactPoint contact) =>
         FXManagerTestScript.Instance?.PlayHitFX(contact.Point + contact.Normal + HitEffectLift);
 
-    private IEnumerator ResetBodyPitchAngleRoutine(bool brake)
+    /// <summary>The pitch goes back to level a while after a finger event, and that event's effects end.</summary>
+    private void EndPitch()
     {
-        if (_feedbackWait is null || _feedbackWait.Duration != _accelerationFeedbackTimer) _feedbackWait = Wait.Seconds(_accelerationFeedbackTimer);
-        yield return _feedbackWait;
         _bodyPitchAngleDesired = 0f;
-        if (brake)
+        if (_pitchResetAfterBrake)
         {
             SetLightGlow(false);
             if (!IsDrifting)
@@ -85,25 +81,27 @@ public partial class CarFeedback
         }
     }
 
-    private IEnumerator DriftHapticRoutine()
-    {
-        while (true)
-        {
-            BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
-            yield return DriftHapticWait;
-        }
-    }
-
     private void RestartPitchReset(bool brake)
     {
-        StopRoutine(_bodyPitchRoutine);
-        _bodyPitchRoutine = StartRoutine(ResetBodyPitchAngleRoutine(brake), _bodyPitchRoutine);
+        _pitchResetAfterBrake = brake;
+        _pitchReset.SetSeconds(_accelerationFeedbackTimer);
+        StartRoutine(_pitchReset);
     }
 
     private void RestartDriftHaptics(bool drifting)
     {
-        StopRoutine(_driftHapticRoutine);
-        if (drifting) _driftHapticRoutine = StartRoutine(DriftHapticRoutine(), _driftHapticRoutine);
+        if (drifting) StartRoutine(_driftHaptics);
+        else _driftHaptics.Stop();
+    }
+
+    /// <summary>A selection pulse at once, then one every 0.2 s for as long as the drift lasts.</summary>
+    private sealed class DriftHaptics : RoutineBody
+    {
+        protected override bool Next()
+        {
+            BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
+            return Yield(DriftHapticWait);
+        }
     }
 
     /// <summary>Moves the listeners to <paramref name="controller"/>, off the one subscribed before while it still exists.</summary>

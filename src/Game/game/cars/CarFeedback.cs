@@ -35,10 +35,15 @@ public partial class CarFeedback : Component
     private float wheelRotationAngle;
     private bool _isDrifting;
     private bool _onSnow;
-    private Routine? _bodyPitchRoutine;
-    private Routine? _driftHapticRoutine;
     private CarController? m_subscribed;
     private float m_speed;
+
+    // Restarted on every finger event and drift, so they are bodies made once with the car.
+    private readonly DelayedCall _pitchReset;
+    private readonly DriftHaptics _driftHaptics = new();
+    private bool _pitchResetAfterBrake;
+
+    public CarFeedback() => _pitchReset = new DelayedCall(null, EndPitch);
 
     /// <summary>Whether the car slides: its travel departs from its heading at speed. Switches trails and smoke.</summary>
     public bool IsDrifting
@@ -116,6 +121,7 @@ public partial class CarFeedback : Component
     protected override void OnStart()
     {
         _carController ??= GetComponent<CarController>();
+        _pitchReset.SetSeconds(_accelerationFeedbackTimer);
         Subscribe(_carController);
         IsDrifting = false;
         _speedTrail?.Stop();

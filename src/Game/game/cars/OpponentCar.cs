@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
@@ -21,11 +20,16 @@ public class OpponentCar : CarController
     private bool _isBraking;
     private bool firstTouch;
     private CarPosition? _carPosition;
-    private Routine? _firstTouchRoutine;
-    private Routine? _brakeRoutine;
+    private readonly DelayedCall _firstTouchEnd;
+    private readonly DelayedCall _brakeEnd;
     private float _currentDistMultiplicator;
-    private SecondsWait? _brakeWait;
     private static readonly SecondsWait FirstTouchWait = Wait.Seconds(FirstTouchSeconds);
+
+    public OpponentCar()
+    {
+        _firstTouchEnd = new DelayedCall(FirstTouchWait, EndFirstTouch);
+        _brakeEnd = new DelayedCall(null, SimulateTouchDown);
+    }
 
     public bool IsBraking => _isBraking;
 
@@ -48,6 +52,12 @@ public class OpponentCar : CarController
 
     protected override void OnEnable() => _carPosition = GetComponent<CarPosition>();
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        _brakeEnd.SetSeconds(_brakeTimer);
+    }
+
     public override void LaunchedRace()
     {
         base.LaunchedRace();
@@ -61,7 +71,7 @@ public class OpponentCar : CarController
         {
             IsTouch = true;
             firstTouch = true;
-            _firstTouchRoutine = StartRoutine(SetSpeedTimer());
+            StartRoutine(_firstTouchEnd);
         }
         TorqueTriggerEvent();
     }
@@ -69,7 +79,7 @@ public class OpponentCar : CarController
     public void SimulateTouchUp()
     {
         _isBraking = true;
-        StopRoutine(_firstTouchRoutine);
+        _firstTouchEnd.Stop();
         _reachedMaxSpeed = false;
         BrakeTriggerEvent();
     }
@@ -82,7 +92,8 @@ public class OpponentCar : CarController
         {
             _isBraking = true;
             SimulateTouchUp();
-            _brakeRoutine = StartRoutine(BrakeTimer(), _brakeRoutine);
+            _brakeEnd.SetSeconds(_brakeTimer);
+            StartRoutine(_brakeEnd);
         }
         UpdateRubberBand();
         _desiredSpeed = _maxSpeed + _currentDistMultiplicator;
@@ -131,16 +142,5 @@ public class OpponentCar : CarController
         }
     }
 
-    private IEnumerator BrakeTimer()
-    {
-        if (_brakeWait is null || _brakeWait.Duration != _brakeTimer) _brakeWait = Wait.Seconds(_brakeTimer);
-        yield return _brakeWait;
-        SimulateTouchDown();
-    }
-
-    private IEnumerator SetSpeedTimer()
-    {
-        yield return FirstTouchWait;
-        IsTouch = false;
-    }
+    private void EndFirstTouch() => IsTouch = false;
 }

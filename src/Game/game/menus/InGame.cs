@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
@@ -42,6 +41,7 @@ public sealed class InGame : Menu
     private TweenHandle _pop;
     private Action? _endPop;
     private readonly List<SceneObject> _lapMarks = [];
+    private readonly PositionTexts _positionTexts = new();
     private float _countSize;
 
     static InGame() => FrameworkRun.OnReset(static () => m_instance = null);
@@ -137,6 +137,7 @@ public sealed class InGame : Menu
         if (_speedGaugePanel != null) _speedGaugePanel.SetActive(!firstLevel);
         if (_rankingPanel != null) _rankingPanel.SetActive(!firstLevel);
         // The rank is only announced when it changes, so the race starts from the one held now.
+        if (LevelScript.Instance is { } level) _positionTexts.Prepare(level);
         if (LevelScript.Instance?.Player?.GetComponent<CarPosition>() is { } player) ShowPlayerPos(player.CurrentRankInCircuit);
     }
 
@@ -144,7 +145,7 @@ public sealed class InGame : Menu
     private bool ShowPlayerPos(int value)
     {
         if (_playerPos == null || LevelScript.Instance?.GetRanking(value) is not { } r) return false;
-        _playerPos.Text = string.Format(CultureInfo.InvariantCulture, "{0}<size={1}>{2}", r.Rank, r.TextSize, r.SuffixTxt);
+        _playerPos.Text = _positionTexts.For(value, r);
         _playerPos.Color = r.Color;
         return true;
     }

@@ -77,8 +77,13 @@ public sealed class TutoMenu : Menu
     {
         base.OnCreate();
         m_instance = this;
-        // Clips are not copied with templates: each copy of the menu makes its own.
-        if (_anim != null) TutoFingerClips.AddTo(_anim);
+        // Clips are not copied with templates: each copy of the menu makes its own, bound now rather than at the
+        // first hint in the middle of the race.
+        if (_anim != null)
+        {
+            TutoFingerClips.AddTo(_anim);
+            _anim.Prepare();
+        }
     }
 
     protected override void OnShowStart()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Splines;
@@ -23,7 +22,7 @@ public class CarPosition : Component
     private float _currentPos;
     public bool newlap;
     private bool _located;
-    private Routine? _newLapRoutine;
+    private readonly DelayedCall _newLapGuard;
     private Action<CarPosition>? _lapCounted;
     private Action<int>? _rankChanged;
 
@@ -65,6 +64,8 @@ public class CarPosition : Component
         remove => EventSlot.Remove(ref _rankChanged, value);
     }
 
+    public CarPosition() => _newLapGuard = new DelayedCall(NewLapWait, EndNewLap);
+
     protected override void OnStart() => TakeController();
 
     /// <summary>Takes the car controller of this object and whether it is the player's.</summary>
@@ -93,7 +94,7 @@ public class CarPosition : Component
     public void IncreaseLap()
     {
         newlap = true;
-        _newLapRoutine = StartRoutine(RefreshNewLap(), _newLapRoutine);
+        StartRoutine(_newLapGuard);
         var level = LevelScript.Instance;
         if (level != null && Lap >= level.MaxLap)
         {
@@ -116,9 +117,5 @@ public class CarPosition : Component
         _rankChanged?.Invoke(value);
     }
 
-    private IEnumerator RefreshNewLap()
-    {
-        yield return NewLapWait;
-        newlap = false;
-    }
+    private void EndNewLap() => newlap = false;
 }

@@ -13,6 +13,10 @@ public class GoalLine : Component
     private string _shownText = "";
     private Canvas? m_board;
 
+    // "1/3", "2/3": made when the race sets up, so counting a lap builds no string.
+    private string[] _lapTexts = [];
+    private int _lapTextsMax = -1;
+
     public ParticleSystem? FinishFX
     {
         get => _finishFX;
@@ -47,7 +51,7 @@ public class GoalLine : Component
     {
         if (carLap > maxLap) return;
         int shownMax = LevelScript.Instance?.MaxLap ?? maxLap;
-        SetText(carLap < maxLap ? $"{carLap}/{shownMax}" : FinishLabel);
+        SetText(carLap < maxLap ? LapText(carLap, shownMax) : FinishLabel);
     }
 
     public void PlayEnRaceFX() => _finishFX?.Play();
@@ -56,7 +60,22 @@ public class GoalLine : Component
     {
         // The board hangs in the level's scene but is seen through the main camera, which lives in the start scene.
         if (Board() is { RenderCamera: null } board) board.RenderCamera = Camera.Main;
+        if (LevelScript.Instance is { } level) PrepareLapTexts(level.MaxLap);
         Show();
+    }
+
+    private void PrepareLapTexts(int max)
+    {
+        if (max == _lapTextsMax) return;
+        _lapTextsMax = max;
+        _lapTexts = new string[Math.Max(0, max)];
+        for (int lap = 0; lap < _lapTexts.Length; lap++) _lapTexts[lap] = $"{lap}/{max}";
+    }
+
+    private string LapText(int lap, int max)
+    {
+        PrepareLapTexts(max);
+        return lap >= 0 && lap < _lapTexts.Length ? _lapTexts[lap] : $"{lap}/{max}";
     }
 
     private void SetText(string text)

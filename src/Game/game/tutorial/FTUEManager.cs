@@ -1,4 +1,3 @@
-using System.Collections;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Splines;
@@ -37,7 +36,12 @@ public sealed class FTUEManager : Singleton<FTUEManager>
     /// <summary>A hint is up and the next finger event clears it.</summary>
     public bool WaitToTouch { get; private set; }
 
-    public Routine? SlowMoRoutine { get; private set; }
+    private readonly SlowMotion _slowMo;
+
+    public FTUEManager() => _slowMo = new SlowMotion(this);
+
+    /// <summary>The handle of the slow motion that starts at each tutorial point.</summary>
+    public Routine SlowMoRoutine => _slowMo.Handle;
 
     /// <summary>Sets the level data in one go; for the race's set-up.</summary>
     public void Configure(CarPosition? player, SplinePath? spline, float[] splineEventPos, SceneObject? goalLine, float startTimeScaleSlowMo, float slowMoTimerToStop)
@@ -60,7 +64,7 @@ public sealed class FTUEManager : Singleton<FTUEManager>
     public void UpdateFTUE()
     {
         if (!WaitToTouch) return;
-        SlowMoRoutine?.Stop();
+        _slowMo.Stop();
         SetSlowMation(1f);
         TutoMenu.Instance?.ResetPanel();
         WaitToTouch = false;
@@ -97,8 +101,7 @@ public sealed class FTUEManager : Singleton<FTUEManager>
         if (p < e || p > e + EVENT_WINDOW || WaitToTouch) return;
 
         WaitToTouch = true;
-        SlowMoRoutine?.Stop();
-        SlowMoRoutine = StartRoutine(SlowMoTimerRoutine());
+        StartRoutine(_slowMo);
         if (_goalLine.Exists()) _goalLine.SetActive(true);
         if (CurrentFtueStage % 2 == 1) TutoMenu.Instance?.SetHoldPanel(true);
         else TutoMenu.Instance?.SetReleasePanel(true);
@@ -106,14 +109,20 @@ public sealed class FTUEManager : Singleton<FTUEManager>
         if (CurrentFtueStage >= STAGE_COUNT) endTuto = true;
     }
 
-    private IEnumerator SlowMoTimerRoutine()
+    /// <summary>Eases time from the slow-motion scale towards a standstill over the slow-motion time, in real time.</summary>
+    private sealed class SlowMotion(FTUEManager manager) : RoutineBody
     {
-        float t = 0f;
-        while (t < _slowMoTimerToStop)
+        private float _elapsed;
+
+        protected override void OnRewind() => _elapsed = 0f;
+
+        protected override bool Next()
         {
-            SetSlowMation(_startTimeScaleSlowMo * (1f - Math.Clamp(t / _slowMoTimerToStop, 0f, 1f)));
-            t += Time.UnscaledDeltaTime;
-            yield return null;
+            float length = manager._slowMoTimerToStop;
+            if (_elapsed >= length) return false;
+            manager.SetSlowMation(manager._startTimeScaleSlowMo * (1f - Math.Clamp(_elapsed / length, 0f, 1f)));
+            _elapsed += Time.UnscaledDeltaTime;
+            return Yield(null);
         }
     }
 }
