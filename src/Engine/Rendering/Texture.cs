@@ -23,6 +23,14 @@ public sealed class Texture
         _rgba = new byte[width * height * 4];
     }
 
+    /// <summary>A texture holding a copy of <paramref name="rgba"/>: 8-bit RGBA, rows from the top.</summary>
+    public Texture(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
+        : this(width, height, name)
+    {
+        if (rgba.Length != _rgba.Length) throw new ArgumentException($"Texture '{name}' needs {_rgba.Length} bytes, got {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(_rgba);
+    }
+
     public string Name { get; set; }
 
     public int Width { get; }
