@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Brelvane.Engine.Core;
 
@@ -20,10 +21,13 @@ public static class Log
         remove => EventSlot.Remove(ref _messageReceived, value);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Message(object? value) => Write(LogType.Message, value);
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Warning(object? value) => Write(LogType.Warning, value);
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Error(object? value) => Write(LogType.Error, value);
 
     /// <summary>Logs an exception as an error with its own stack trace, after what was running when it was thrown.</summary>
@@ -56,6 +60,8 @@ public static class Log
         _messageReceived = null;
     }
 
+    // The trace skips exactly this method and the public one that called it, so neither may be inlined once optimized.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Write(LogType type, object? value)
     {
         string text = value?.ToString() ?? "Null";
