@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using BrelvaneTools.MobileDebugger;
 
 /// <summary>The game's command line: its options, their checks and the help text.</summary>
 public static class GameCommandLine
@@ -60,6 +61,14 @@ public static class GameCommandLine
         Description = "Show the interface gallery, a developer page with every interface element, instead of the game.",
     };
 
+    private static readonly Option<DebuggerPage?> Debugger = new("--debugger")
+    {
+        Description = "Keep the developer overlay (inspector, log console, build facts), which the game otherwise removes at start; with PAGE (inspector, logs or infos) open it there.",
+        HelpName = "PAGE",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ParseDebuggerPage,
+    };
+
     private static readonly Option<string?> RemoteConfig = new("--remote-config")
     {
         Description = "Take remote configuration values from an http or https address or a JSON file (default: remote-config.json in the data folder, when present).",
@@ -84,7 +93,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Report, Gallery,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Report, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -123,7 +132,21 @@ public static class GameCommandLine
         Autoplay = parse.GetValue(Autoplay),
         ReportPath = parse.GetValue(Report),
         Gallery = parse.GetValue(Gallery),
+        Debugger = parse.GetResult(Debugger) is not null,
+        DebuggerPage = parse.GetValue(Debugger),
     };
+
+    private static DebuggerPage? ParseDebuggerPage(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = result.Tokens[0].Value;
+        foreach (var page in Enum.GetValues<DebuggerPage>())
+        {
+            if (string.Equals(page.ToString(), text, StringComparison.OrdinalIgnoreCase)) return page;
+        }
+        result.AddError($"--debugger opens the inspector, logs or infos page; got '{text}'.");
+        return null;
+    }
 
     private static string? ParseRemoteSource(ArgumentResult result)
     {

@@ -9,6 +9,7 @@ using Brelvane.Engine.Services;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
+using BrelvaneTools.MobileDebugger;
 
 /// <summary>Turns the command line's options into a host on the right backend and runs the game on it.</summary>
 public sealed class GameLauncher
@@ -76,10 +77,14 @@ public sealed class GameLauncher
         try
         {
             bool autoplay = options.Autoplay;
+            bool debugger = options.Debugger || options.DebuggerPage is not null;
+            var debuggerPage = options.DebuggerPage;
             string? reportPath = options.ReportPath;
             if (options.Gallery) host.Start(() => InterfaceGallery.Build());
             else host.Start(() =>
             {
+                MobileDebuggerGUI.KeepOverlay = debugger;
+                MobileDebuggerGUI.OpenAtStart = debuggerPage;
                 GameBoot.Start(options.Reset, options.Level);
                 if (autoplay) AutoplayBot.Enable();
                 if (reportPath != null) report = RaceReport.Enable(reportPath);

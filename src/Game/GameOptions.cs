@@ -36,4 +36,10 @@ public sealed record GameOptions
 
     /// <summary>Show the interface gallery instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>Keep the developer overlay, which otherwise removes itself on its first frame.</summary>
+    public bool Debugger { get; init; }
+
+    /// <summary>Open the developer overlay on this page at start; null leaves it closed.</summary>
+    public BrelvaneTools.MobileDebugger.DebuggerPage? DebuggerPage { get; init; }
 }

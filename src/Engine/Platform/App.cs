@@ -11,7 +11,19 @@ public static class App
 
     public static string Version { get; set; } = typeof(App).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
-    public static string EngineVersion => "Brelvane Engine " + (typeof(App).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
+    public static string EngineName => "Brelvane Engine";
+
+    /// <summary>The engine's version number, without its name.</summary>
+    public static string EngineVersion => typeof(App).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>A unique identifier of this build of the program.</summary>
+    public static string BuildGuid => DeviceIdentity.BuildGuid;
+
+    /// <summary>A stable identifier of this device for this application; it does not reveal the machine's own id.</summary>
+    public static string DeviceUniqueIdentifier => DeviceIdentity.DeviceId;
+
+    /// <summary>How the device can reach the internet now.</summary>
+    public static NetworkReachability InternetReachability => DeviceIdentity.Reachability();
 
     public static RuntimePlatform Platform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.MacPlayer

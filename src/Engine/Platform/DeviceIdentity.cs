@@ -1,39 +1,72 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Brelvane.Engine.Platform;
 
-/// <summary>A stable identifier of this device for this application, as reports and analytics name the device.</summary>
-/// <remarks>
-/// A hash of the system's machine id and the application identifier, so the machine id itself never leaves the device
-/// and two applications see different values. Without a machine id, a random value for the run.
-/// </remarks>
-public static class DeviceIdentity
+/// <summary>Facts about this machine and this build that the application reports: its identifiers and its network.</summary>
+internal static class DeviceIdentity
 {
     private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
-    private static string? _id;
 
-    /// <summary>32 lower-case hexadecimal digits.</summary>
-    public static string Id => _id ??= Compute();
+    private static string? _deviceId;
 
-    private static string Compute()
+    /// <summary>
+    /// A stable identifier of this machine for this application: a hash of the machine's id and the application
+    /// identifier, so the machine's own id is never handed out and other applications see another value.
+    /// </summary>
+    public static string DeviceId => _deviceId ??= Hash(MachineSecret() + "/" + App.Identifier);
+
+    /// <summary>The entry program's module version id, new with every build.</summary>
+    public static string BuildGuid
     {
-        string seed = ReadMachineId() ?? Guid.NewGuid().ToString("N");
-        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(seed + "/" + App.Identifier));
-        return Convert.ToHexStringLower(hash, 0, 16);
+        get
+        {
+            var assembly = Assembly.GetEntryAssembly() ?? typeof(App).Assembly;
+            return assembly.ManifestModule.ModuleVersionId.ToString();
+        }
     }
 
-    private static string? ReadMachineId()
+    /// <summary>A local area network when an interface other than loopback is up; a desktop has no carrier network.</summary>
+    public static NetworkReachability Reachability()
     {
-        foreach (string file in MachineIdFiles)
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus == OperationalStatus.Up && nic.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+                {
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+                }
+            }
+        }
+        catch (NetworkInformationException)
+        {
+            // A sandbox that hides the interfaces is as good as offline.
+        }
+        return NetworkReachability.NotReachable;
+    }
+
+    private static string MachineSecret()
+    {
+        foreach (var file in MachineIdFiles)
         {
             try
             {
                 string id = File.ReadAllText(file).Trim();
                 if (id.Length > 0) return id;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
         }
-        return Environment.MachineName;
+        return Environment.MachineName + "/" + Environment.UserName;
     }
+
+    private static string Hash(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 16);
 }

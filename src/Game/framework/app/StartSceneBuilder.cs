@@ -2,6 +2,7 @@ using Brelvane.Engine.Assets;
 using Brelvane.Engine.Cameras;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Scenes;
+using BrelvaneTools.MobileDebugger;
 using BrelvaneTools.RemoteConfigs;
 using BrelvaneTools.TouchInput;
 using AudioManager = BrelvaneTools.AudioManager.AudioManager;
@@ -37,6 +38,9 @@ public sealed class StartSceneBuilder : ISceneBuilder
 
         StartScreens.Build(scene);
         Menus.GameMenus.CreateManager(scene);
+        // The developer overlay ships dormant: it removes itself on its first frame unless the developer switch keeps it.
+        MobileDebuggerGUI.Create(scene);
+        if (MobileDebuggerGUI.KeepOverlay) DebuggerSample.Create(scene);
         yield return 0.9f;
 
         scene.CreateObject("AppStarter").AddComponent<AppStarter>();
