@@ -20,7 +20,7 @@ public static class App
     public static string BuildGuid => DeviceIdentity.BuildGuid;
 
     /// <summary>A stable identifier of this device for this application; it does not reveal the machine's own id.</summary>
-    public static string DeviceUniqueIdentifier => DeviceIdentity.DeviceId;
+    public static string DeviceUniqueIdentifier => DeviceIdentity.Id;
 
     /// <summary>How the device can reach the internet now.</summary>
     public static NetworkReachability InternetReachability => DeviceIdentity.Reachability();

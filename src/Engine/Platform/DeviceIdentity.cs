@@ -6,17 +6,18 @@ using System.Text;
 namespace Brelvane.Engine.Platform;
 
 /// <summary>Facts about this machine and this build that the application reports: its identifiers and its network.</summary>
-internal static class DeviceIdentity
+public static class DeviceIdentity
 {
     private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
 
     private static string? _deviceId;
 
     /// <summary>
-    /// A stable identifier of this machine for this application: a hash of the machine's id and the application
-    /// identifier, so the machine's own id is never handed out and other applications see another value.
+    /// A stable identifier of this device for this application, 32 lower-case hexadecimal digits: a hash of the
+    /// machine's id and the application identifier, so the machine's own id never leaves the device and two
+    /// applications see different values.
     /// </summary>
-    public static string DeviceId => _deviceId ??= Hash(MachineSecret() + "/" + App.Identifier);
+    public static string Id => _deviceId ??= Hash(MachineSecret() + "/" + App.Identifier);
 
     /// <summary>The entry program's module version id, new with every build.</summary>
     public static string BuildGuid

@@ -30,6 +30,7 @@ public class CommandLineTests
     [InlineData("--seed x", "--seed expects a whole number; got 'x'.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--fast", "'--fast'")]
+    [InlineData("--debugger cheats", "--debugger opens the inspector, logs or infos page; got 'cheats'.")]
     [InlineData("--remote-config ftp://example.com/values.json", "--remote-config expects an http or https address or a file; got 'ftp://example.com/values.json'.")]
     public void BadInput_IsExplained_AndNothingRuns(string args, string message)
     {
@@ -42,6 +43,24 @@ public class CommandLineTests
         Assert.False(ran);
         Assert.Contains(message, errors.ToString());
         Assert.Contains("--help", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("", false, null)]
+    [InlineData("--debugger", true, null)]
+    [InlineData("--debugger --frames 60", true, null)]
+    [InlineData("--debugger infos", true, BrelvaneTools.MobileDebugger.DebuggerPage.Infos)]
+    [InlineData("--debugger LOGS", true, BrelvaneTools.MobileDebugger.DebuggerPage.Logs)]
+    [InlineData("--debugger inspector --frames 60", true, BrelvaneTools.MobileDebugger.DebuggerPage.Inspector)]
+    public void Debugger_KeepsTheOverlay_AndMayNameThePageToOpen(string args, bool kept, BrelvaneTools.MobileDebugger.DebuggerPage? page)
+    {
+        GameOptions? seen = null;
+
+        int code = GameCommandLine.Invoke(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), options => { seen = options; return 0; });
+
+        Assert.Equal(0, code);
+        Assert.Equal(kept, seen!.Debugger);
+        Assert.Equal(page, seen.DebuggerPage);
     }
 
     [Theory]

@@ -15,7 +15,8 @@ public sealed class StartedGame : IDisposable
     /// <param name="prepare">Runs with the data folder set, before anything starts (to put save files in place).</param>
     /// <param name="reset">Start as <c>--reset</c> does.</param>
     /// <param name="level">Start as <c>--level N</c> does.</param>
-    public StartedGame(Action<string>? prepare = null, string? dataFolder = null, bool reset = false, int? level = null)
+    /// <param name="beforeBoot">Runs in the new run just before the game boots (to set the developer switches).</param>
+    public StartedGame(Action<string>? prepare = null, string? dataFolder = null, bool reset = false, int? level = null, Action? beforeBoot = null)
     {
         if (dataFolder is null)
         {
@@ -26,7 +27,11 @@ public sealed class StartedGame : IDisposable
         prepare?.Invoke(dataFolder);
         Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f }, Input);
         Log.MessageReceived += Capture;
-        Host.Start(() => GameBoot.Start(reset, level));
+        Host.Start(() =>
+        {
+            beforeBoot?.Invoke();
+            GameBoot.Start(reset, level);
+        });
     }
 
     public GameHost Host { get; }

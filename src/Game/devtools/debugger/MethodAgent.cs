@@ -7,7 +7,7 @@ using Brelvane.Engine.UI;
 namespace BrelvaneTools.MobileDebugger;
 
 /// <summary>Calls a marked method of a component: one widget per parameter holds its argument, and a button runs the call.</summary>
-/// <remarks>A method agent stays while its panel lives, even when its component is gone; a call then is refused with a log line.</remarks>
+/// <remarks>A call on a component that is gone is refused with a log line; the agent itself leaves on its next frame.</remarks>
 public sealed partial class MethodAgent : Agent
 {
     public const string TITLE_FORMAT = "<size={0}>{1}</size>\n<size={2}><color=#808080>{3}</size>";
@@ -93,10 +93,12 @@ public sealed partial class MethodAgent : Agent
 
     public override void Settings(Settings settings) => ShowTitle(settings);
 
-    /// <summary>Keeps the title; a method agent is never removed by its own tick.</summary>
+    /// <summary>Keeps the title; once its component is gone, the agent leaves with the component's other agents.</summary>
     public override void Tick()
     {
         if (Minion?.UI?.Settings is { } settings) ShowTitle(settings);
+        // Its calls could only be refused: a panel left with nothing but dead methods would never go.
+        if (_method != null && !HasLiveTarget && Minion.Exists() && Minion!.UI.Exists()) Minion.UI!.Destroy(this);
     }
 
     /// <summary>The argument a parameter starts with: its declared default, else a plain value of its type; null for types the inspector cannot make.</summary>

@@ -18,7 +18,6 @@ public static partial class MobileDebugger
     {
         Subscribers.Clear();
         Minions.Clear();
-        ReportAccount.Forget();
     });
 
     /// <summary>The address of the mail account that sends the log report; a deployment setting, empty when none is set.</summary>

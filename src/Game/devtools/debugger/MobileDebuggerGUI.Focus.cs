@@ -23,6 +23,8 @@ public sealed partial class MobileDebuggerGUI
         index = rect.GetSiblingIndex();
         parent = rect.Parent;
         rect.SetParent(Self.Exists() ? Self : Transform, keepWorld: false);
+        // Measured from its new parent first, so the placement below is not shifted by a later layout pass.
+        rect.EnsureLayout();
         rect.Position = new Vector3(Screen.Width / 2, Screen.Height / 4, 0f);
         width = rect.Size.X;
         rect.SetSizeWithCurrentAnchors(0, Screen.Width / 2 / ScaleFactor());

@@ -15,9 +15,11 @@ public sealed class ReportAccount
     public const string AddressVariable = "BRELVANE_REPORT_ADDRESS";
     public const string PasswordVariable = "BRELVANE_REPORT_PASSWORD";
     public const string ReceiverVariable = "BRELVANE_REPORT_RECEIVER";
-    public const string FileName = "report-account.json";
+    public const string FileName = "report-mail.json";
 
     private static ReportAccount? _current;
+
+    static ReportAccount() => BrelvaneTools.Core.FrameworkRun.OnReset(Forget);
 
     private ReportAccount(string address, string password, string receiver)
     {
