@@ -20,11 +20,11 @@ public static partial class MobileDebugger
         Minions.Clear();
     });
 
-    /// <summary>The address of the mail account that sends the log report; a deployment setting, empty when none is set.</summary>
-    public static string Address => ReportAccount.Current.Address;
+    /// <summary>The address of the mail account that sends the log report; a deployment setting (<see cref="ReportMailSettings"/>), empty when none is set.</summary>
+    public static string Address => ReportMailSettings.Load().Address;
 
     /// <summary>The report account's password; a deployment setting, never shown or logged.</summary>
-    public static string Password => ReportAccount.Current.Password;
+    public static string Password => ReportMailSettings.Load().Password;
 
     /// <summary>Registers a component for inspection; a component already registered is not added again.</summary>
     public static void Subscribe(Component component)

@@ -142,6 +142,12 @@ public sealed partial class MobileDebuggerGUI : Component
         if (Settings != null) Settings.HideFPS = !Settings.HideFPS;
     }
 
+    // Kept, the console starts listening as soon as the overlay wakes, so the start-up's messages are in it.
+    protected override void OnCreate()
+    {
+        if (KeepOverlay) BuildLogConsole();
+    }
+
     protected override void OnStart()
     {
         MobileDebugger.Subscribe(this);

@@ -10,8 +10,8 @@ public sealed class Settings : Asset
     public const float MinimumSize = 0.25f;
     public const float MaximumSize = 1.25f;
 
-    /// <summary>Receiver of the log report; a deployment setting (<see cref="ReportAccount"/>).</summary>
-    [NonSerialized] public string LogReceiver = ReportAccount.Current.Receiver;
+    /// <summary>Receiver of the log report; a deployment setting (<see cref="ReportMailSettings"/>).</summary>
+    [NonSerialized] public string LogReceiver = ReportMailSettings.Load().Receiver;
 
     public bool HideButton;
     public bool HideFPS;

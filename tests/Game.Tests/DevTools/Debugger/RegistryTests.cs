@@ -79,7 +79,7 @@ public class RegistryTests
     }
 
     [Fact]
-    public void TheReportAccount_ComesFromTheEnvironmentOrTheDataFolder_AndIsEmptyOtherwise()
+    public void TheReportAccount_IsTheReportMailSettings_FromTheEnvironmentOrTheDataFolder()
     {
         using var folder = new TempFolder();
         Brelvane.Engine.Storage.DataFolder.Override(folder.Path);
@@ -90,18 +90,18 @@ public class RegistryTests
                 Assert.Equal(string.Empty, MobileDebugger.Address);
                 Assert.Equal(string.Empty, MobileDebugger.Password);
             }
-            File.WriteAllText(Path.Combine(folder.Path, ReportAccount.FileName), """{"Address":"bot@example.com","Password":"from-file","Receiver":"dev@example.com"}""");
-            Environment.SetEnvironmentVariable(ReportAccount.PasswordVariable, "from-env");
+            File.WriteAllText(Path.Combine(folder.Path, ReportMailSettings.FILE_NAME), """{"Address":"bot@example.com","Password":"from-file","Receiver":"dev@example.com"}""");
+            Environment.SetEnvironmentVariable(ReportMailSettings.PASSWORD_VARIABLE, "from-env");
             using (var host = TestHost.Start())
             {
                 Assert.Equal("bot@example.com", MobileDebugger.Address);
                 Assert.Equal("from-env", MobileDebugger.Password);
-                Assert.Equal("dev@example.com", ReportAccount.Current.Receiver);
+                Assert.Equal("dev@example.com", new Settings().LogReceiver);
             }
         }
         finally
         {
-            Environment.SetEnvironmentVariable(ReportAccount.PasswordVariable, null);
+            Environment.SetEnvironmentVariable(ReportMailSettings.PASSWORD_VARIABLE, null);
             Brelvane.Engine.Storage.DataFolder.Reset();
         }
     }
@@ -113,13 +113,13 @@ public class RegistryTests
         Brelvane.Engine.Storage.DataFolder.Override(folder.Path);
         try
         {
-            File.WriteAllText(Path.Combine(folder.Path, ReportAccount.FileName), """{"Password":"s3cret-pw" """);
+            File.WriteAllText(Path.Combine(folder.Path, ReportMailSettings.FILE_NAME), """{"Password":"s3cret-pw" """);
             using var host = TestHost.Start();
             var lines = TestHost.CaptureLog();
 
             Assert.Equal(string.Empty, MobileDebugger.Password);
 
-            var line = Assert.Single(lines, l => l.Contains(ReportAccount.FileName));
+            var line = Assert.Single(lines, l => l.Contains(ReportMailSettings.FILE_NAME));
             Assert.DoesNotContain("s3cret-pw", line);
         }
         finally

@@ -50,6 +50,9 @@ public sealed class DebuggerSample : Component
 
     protected override void OnEnable() => MobileDebugger.Subscribe(this);
 
+    protected override void OnStart() =>
+        Log.Message("[DebuggerSample] Subscribed: the inspector lists my marked fields and methods.");
+
     protected override void OnDisable() => MobileDebugger.UnSubscribe(this);
 
     private void OnDriverChanged() => Log.Message("[DebuggerSample] The driver is now " + driver + ".");
