@@ -41,9 +41,12 @@ public static class ReadyAnimations
     /// <summary>Slides the element down out of its place.</summary>
     public const string SlideOutBottom = "animations/SlideOutBottom.json";
 
+    /// <summary>A button's press: a quick dip under the finger that springs back to the element's scale.</summary>
+    public const string ButtonPress = "animations/ButtonPress.json";
+
     /// <summary>Every shipped animation, in the order above.</summary>
     public static readonly string[] All =
-        [Pop, FadeIn, FadeOut, FadeInGraphic, Pulse, Bounce, Jelly, Spin, Wobble, ColorFlash, SlideInTop, SlideOutBottom];
+        [Pop, FadeIn, FadeOut, FadeInGraphic, Pulse, Bounce, Jelly, Spin, Wobble, ColorFlash, SlideInTop, SlideOutBottom, ButtonPress];
 
     /// <summary>Loads (once) the settings at <paramref name="path"/>; null, with the error logged, when the file is bad.</summary>
     public static AnimationSettings? Load(string path) => Assets.Load<AnimationSettings>(path);

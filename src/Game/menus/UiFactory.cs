@@ -2,6 +2,8 @@ using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
+using BrelvaneTools.Menus.Animations;
+using BrelvaneTools.Menus.Utils;
 
 namespace BrelvaneTools.Menus;
 
@@ -64,6 +66,16 @@ public static class UiFactory
         label.Alignment = alignment;
         label.Bold = bold;
         return label;
+    }
+
+    /// <summary>A menu button on <paramref name="rect"/>: the toolkit button tinting <paramref name="target"/>, the shipped press animation and a light pulse on each click.</summary>
+    public static MenuButton MenuButton(RectTransform rect, Graphic target)
+    {
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = target;
+        var menuButton = rect.SceneObject.AddComponent<MenuButton>();
+        menuButton.ClickAnimation = ReadyAnimations.Load(ReadyAnimations.ButtonPress);
+        return menuButton;
     }
 
     private static Canvas SetUpCanvas(SceneObject obj, int sortingOrder)

@@ -39,6 +39,7 @@ public class ShippedAnimationTests
     [InlineData("animations/Pop.json")]
     [InlineData("animations/Bounce.json")]
     [InlineData("animations/Jelly.json")]
+    [InlineData("animations/ButtonPress.json")]
     [InlineData("animations/ColorFlash.json")]
     [InlineData("animations/SlideInTop.json")]
     [InlineData("animations/Pulse.json")]

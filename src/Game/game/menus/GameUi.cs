@@ -54,13 +54,12 @@ public static class GameUi
         return label;
     }
 
-    /// <summary>A big rounded button with a bold caption; it greys out while not interactable.</summary>
+    /// <summary>A big rounded menu button with a bold caption: it dips and pulses when pressed, and greys out while not interactable.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
         var rect = UiFactory.Anchored(parent, name, anchor, size, position);
         var image = UiFactory.Image(rect, SpriteFactory.RoundedPanel(size.Y * 0.5f), color, sliced: true);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = UiFactory.MenuButton(rect, image).button;
         button.DisabledColor = new Color(0.55f, 0.55f, 0.6f, 0.6f);
         var label = Text(rect, "Caption", caption, size.Y * 0.42f, Color.White);
         label.RectTransform.AnchoredPosition = new Vector2(0f, 4f);

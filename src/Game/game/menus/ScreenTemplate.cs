@@ -24,11 +24,11 @@ public static class ScreenTemplate
         return build;
     }
 
-    /// <summary>A screen whose button is a <see cref="MenuButton"/>, with its click feedback.</summary>
+    /// <summary>The same screen, handing out the <see cref="MenuButton"/> that gives the button its feedback.</summary>
     public static MenuBuild<T> Create<T>(Mode mode, string title, Color titleColor, string caption, Color buttonColor, out MenuButton button) where T : Menu, new()
     {
         var build = Create<T>(mode, title, titleColor, caption, buttonColor, out Button plain);
-        button = plain.SceneObject.AddComponent<MenuButton>();
+        button = plain.GetComponent<MenuButton>()!;
         return build;
     }
 }

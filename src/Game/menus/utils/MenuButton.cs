@@ -1,18 +1,25 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.UI;
+using BrelvaneTools.Menus.Animations;
 
 namespace BrelvaneTools.Menus.Utils;
 
-/// <summary>A button with click feedback: a haptic pulse, a particle burst, then its <see cref="Clicked"/> event.</summary>
+/// <summary>A toolkit button with feedback: a click animation, a haptic pulse, a particle burst, then <see cref="Clicked"/>; and animations when it is enabled.</summary>
+/// <remarks>The toolkit button on the same object is added when missing; clicks it refuses (not interactable) give no feedback.</remarks>
 public class MenuButton : Component
 {
+    private Action? _clicked;
+    private Button? m_button;
+    private RectTransform? m_rect;
+
+    [Serialized] private AnimationSettings? _enableAnimation;
+    [Serialized] private AnimationSettings? _activeAnimation;
+    [Serialized] private AnimationSettings? _clickAnimation;
     [Serialized] private HapticPreset _clickHaptic = HapticPreset.LightImpact;
     [Serialized] private ParticleSystem? _particleSystem;
 
-    private Button? m_button;
-    private RectTransform? m_rect;
-    private Action? _clicked;
+    private Action? _playActiveAnimation;
 
     /// <summary>Raised on each click, after the feedback.</summary>
     public event Action? Clicked
@@ -21,7 +28,6 @@ public class MenuButton : Component
         remove => EventSlot.Remove(ref _clicked, value);
     }
 
-    /// <summary>The toolkit button on the same object; added when missing.</summary>
     public Button button => m_button.Exists() ? m_button : m_button = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
     public RectTransform rect => m_rect.Exists() ? m_rect : m_rect = Transform as RectTransform ?? SceneObject.AddComponent<RectTransform>();
@@ -32,29 +38,46 @@ public class MenuButton : Component
         set => button.Interactable = value;
     }
 
-    public HapticPreset ClickHaptic
-    {
-        get => _clickHaptic;
-        set => _clickHaptic = value;
-    }
+    /// <summary>Played once when the button is enabled, before <see cref="ActiveAnimation"/>.</summary>
+    public AnimationSettings? EnableAnimation { get => _enableAnimation; set => _enableAnimation = value; }
 
-    public ParticleSystem? ParticleSystem
-    {
-        get => _particleSystem;
-        set => _particleSystem = value;
-    }
+    /// <summary>Played while the button is enabled, typically a looping idle.</summary>
+    public AnimationSettings? ActiveAnimation { get => _activeAnimation; set => _activeAnimation = value; }
+
+    public AnimationSettings? ClickAnimation { get => _clickAnimation; set => _clickAnimation = value; }
+
+    public HapticPreset ClickHaptic { get => _clickHaptic; set => _clickHaptic = value; }
+
+    public ParticleSystem? ParticleSystem { get => _particleSystem; set => _particleSystem = value; }
 
     protected override void OnCreate() => button.Clicked += OnClicked;
+
+    protected override void OnEnable()
+    {
+        if (_enableAnimation is not null && _activeAnimation is not null)
+            AnimationService.Play(rect, _enableAnimation, _playActiveAnimation ??= PlayActiveAnimation);
+        else if (_activeAnimation is not null) PlayActiveAnimation();
+        else if (_enableAnimation is not null) AnimationService.Play(rect, _enableAnimation);
+    }
+
+    /// <remarks>The idle animations run on the animation service, not here: they are stopped at their rest pose so they do not loop on behind a hidden menu.</remarks>
+    protected override void OnDisable()
+    {
+        if (_enableAnimation is not null || _activeAnimation is not null) AnimationService.Stop(rect);
+    }
 
     protected override void OnDestroy()
     {
         if (m_button.Exists()) m_button.Clicked -= OnClicked;
     }
 
+    private void PlayActiveAnimation() => AnimationService.Play(rect, _activeAnimation);
+
     private void OnClicked()
     {
+        if (_clickAnimation is not null) AnimationService.Play(rect, _clickAnimation);
         if (_clickHaptic != HapticPreset.None) HapticPresets.Play(_clickHaptic);
-        _particleSystem?.Play();
+        if (_particleSystem.Exists()) _particleSystem.Play();
         _clicked?.Invoke();
     }
 }
