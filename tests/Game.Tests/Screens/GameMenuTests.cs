@@ -1,7 +1,12 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
 using BrelvaneFramework;
+using Brelvane.Engine.Haptics;
+using Brelvane.Engine.UI;
 using BrelvaneTools.Menus;
+using BrelvaneTools.Menus.Animations;
+using BrelvaneTools.Menus.Utils;
+using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
 using MainMenu = global::Menus.MainMenu;
 
 namespace Brelvane.Game.Tests.Screens;
@@ -40,5 +45,26 @@ public class GameMenuTests
         Assert.Equal([GameState.MENU, GameState.GAME], changes);
         Assert.Equal(Menu.States.Hidden, MainMenu.Instance.State);
         Assert.Equal(Menu.States.Shown, global::Menus.InGame.Instance!.State);
+    }
+
+    [Fact]
+    public void ThePlayButton_DipsUnderThePressAndPulses_ThenSpringsBack()
+    {
+        using var rig = new ScreenRig();
+        rig.AddField(opponents: 1);
+        rig.Track.States.ChangeState(GameState.MENU);
+        rig.Step(30);
+        var play = MainMenu.Instance!.StartButton!;
+        var rect = (RectTransform)play.Transform;
+        Assert.Same(ReadyAnimations.Load(ReadyAnimations.ButtonPress), play.GetComponent<MenuButton>()!.ClickAnimation);
+        int pulses = EngineHaptics.Recorded.CountOf(HapticPattern.Light);
+
+        rig.Click(play);
+        rig.Step(2);
+
+        Assert.Equal(pulses + 1, EngineHaptics.Recorded.CountOf(HapticPattern.Light));
+        Assert.True(rect.LocalScale.X < 0.95f);
+        rig.Step(20);
+        Assert.Equal(Vector3.One, rect.LocalScale);
     }
 }

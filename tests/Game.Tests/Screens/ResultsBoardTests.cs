@@ -1,4 +1,7 @@
+using Brelvane.Engine.Haptics;
 using Brelvane.Engine.UI;
+using BrelvaneTools.Menus.Animations;
+using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
 using BrelvaneFramework;
 using DashboardPanel = global::Menus.DashboardPanel;
 using DashboardPanelTemplate = global::Menus.DashboardPanelTemplate;
@@ -149,5 +152,27 @@ public class ResultsBoardTests
         Assert.Equal(["Unload levels", "Game Load"], log.FindAll(l => l is "Unload levels" or "Game Load" or "Level Loaded"));
         Assert.False(board.IsAlive);
         Assert.False(rig.Manager.Menus.ContainsKey(nameof(DashboardPanel)));
+    }
+
+    [Fact]
+    public void TheNextButton_GivesNoFeedbackBeforeTheReveal_AndDipsAndPulsesAfter()
+    {
+        using var rig = new ScreenRig();
+        var cars = RankedField(rig, 4, playerRank: 0);
+        var board = DashboardPanel.Instance!;
+        board.Show();
+        board.InitDashBoard(cars);
+        rig.Step(20 + 30);
+        var next = (RectTransform)board.NextButton!.Transform;
+        int pulses = EngineHaptics.Recorded.TotalCount;
+
+        rig.Click(board.NextButton);
+        Assert.Equal(pulses, EngineHaptics.Recorded.TotalCount);
+        Assert.False(AnimationService.IsAnimated(next));
+        rig.Step(60);
+        rig.Click(board.NextButton);
+
+        Assert.Equal(pulses + 1, EngineHaptics.Recorded.CountOf(HapticPattern.Light));
+        Assert.True(AnimationService.IsAnimated(next));
     }
 }
