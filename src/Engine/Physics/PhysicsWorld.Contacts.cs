@@ -14,11 +14,15 @@ namespace Brelvane.Engine.Physics;
 // Trigger pairs are recorded the same way and then discarded, so they never push.
 internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    // Room for every pair a race of eight cars touches at once, so the tables never grow mid-race.
+    private const int TouchingRoom = 128;
+    private const int OverlappingRoom = 64;
+
     private readonly INarrowPhaseFilter? _edgeFilter;
-    private Dictionary<long, Touch> _touching = [];
-    private Dictionary<long, Touch> _touchingBefore = [];
-    private Dictionary<long, Overlap> _overlapping = [];
-    private Dictionary<long, Overlap> _overlappingBefore = [];
+    private Dictionary<long, Touch> _touching = new(TouchingRoom);
+    private Dictionary<long, Touch> _touchingBefore = new(TouchingRoom);
+    private Dictionary<long, Overlap> _overlapping = new(OverlappingRoom);
+    private Dictionary<long, Overlap> _overlappingBefore = new(OverlappingRoom);
     private readonly Collision _report = new();
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
