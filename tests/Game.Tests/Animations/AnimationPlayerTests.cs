@@ -224,4 +224,26 @@ public class AnimationPlayerTests
         obj.SetActive(false);
         Assert.True(rotator.IsRotating);
     }
+
+    [Fact]
+    public void TheAssetsAndTheElementsOwnEntryPoints_PlayThroughTheService_WithTheirDelays()
+    {
+        using var host = TestHost.Start();
+        host.Step();
+        var settings = Scale(2f, 0.2f, delay: 0.4f);
+        var elements = new[] { Element("A"), Element("B"), Element("C"), Element("D") };
+        var ended = new int[4];
+
+        settings.Play(elements[0], () => ended[0]++);
+        settings.Play(elements[1], 0.1f, () => ended[1]++);
+        elements[2].PlayAnimation(settings, () => ended[2]++);
+        elements[3].PlayAnimation(settings, 0.1f, () => ended[3]++);
+        Assert.Equal(4, AnimationService.InstancesPlayingSetting(settings).Length);
+        host.Step(18);
+
+        // Those given 0.1 s have ended; those waiting the settings' 0.4 s have not.
+        Assert.Equal([0, 1, 0, 1], ended);
+        host.Step(18);
+        Assert.Equal([1, 1, 1, 1], ended);
+    }
 }

@@ -82,4 +82,37 @@ public class ShippedAnimationTests
 
         Assert.Equal(end, group.Alpha, 4);
     }
+
+    /// <summary>A bad file, and the words its error must carry: the file, then what is wrong in it.</summary>
+    [Theory]
+    [InlineData("{ \"_duration\": 1, \"_modules\": [\"animations/modules/Missing.json\"] }", "_modules", "animations/modules/Missing.json")]
+    [InlineData("{ \"_duraton\": 1 }", "_duraton", "")]
+    [InlineData("{ \"_duration\": \"long\" }", "_duration", "")]
+    [InlineData("{ \"_modules\": [\"animations/Bad.json\"] }", "_modules", "AnimationModule")]
+    public void ABadAnimationFile_IsAnErrorNamingTheFileAndTheField_AndPlaysNothing(string json, string field, string detail)
+    {
+        using var host = TestHost.Start();
+        var log = TestHost.CaptureLog(LogType.Warning);
+        using var content = new TempFolder();
+        content.Write("animations/Bad.json", json);
+        string previous = Brelvane.Engine.Assets.Assets.ContentRoot;
+        try
+        {
+            Brelvane.Engine.Assets.Assets.ContentRoot = content.Path;
+
+            var settings = ReadyAnimations.Load("animations/Bad.json");
+
+            Assert.Null(settings);
+            Assert.Null(AnimationService.Play(Element(), settings));
+            Assert.Equal(2, log.Count);
+            Assert.Contains("Bad.json", log[0]);
+            Assert.Contains(field, log[0]);
+            Assert.Contains(detail, log[0]);
+            Assert.Equal("Trying to play a null AnimationSetting...", log[1]);
+        }
+        finally
+        {
+            Brelvane.Engine.Assets.Assets.ContentRoot = previous;
+        }
+    }
 }
