@@ -82,11 +82,15 @@ public sealed partial class Email
 
         public bool Written { get; private set; }
 
+        public bool Reported { get; private set; }
+
         public void Dispose() => ScreenCapture.Captured -= OnCaptured;
 
         private void OnCaptured(string path, bool written)
         {
-            if (string.Equals(path, Path, StringComparison.Ordinal)) Written = written && File.Exists(path);
+            if (!string.Equals(path, Path, StringComparison.Ordinal)) return;
+            Reported = true;
+            Written = written && File.Exists(path);
         }
     }
 }

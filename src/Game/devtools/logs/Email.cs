@@ -81,8 +81,8 @@ public sealed partial class Email : Component
         if (withScreenshot)
         {
             var capture = new CaptureWatch(Screenshot());
-            // The capture is written when this frame is drawn.
-            yield return Wait.NextFrame;
+            // The capture is written when a frame is drawn; the end of the frame comes after its drawing.
+            for (int frame = 0; frame < 3 && !capture.Reported; frame++) yield return Wait.EndOfFrame;
             capture.Dispose();
             if (capture.Written) Attach(message, capture.Path);
             else EngineLog.Warning("[Email] The screen could not be captured; the report goes without its screenshot.");

@@ -103,7 +103,8 @@ public static class LogsPage
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = SpriteFactory.RoundedPanel(24);
         image.Type = Image.ImageType.Sliced;
-        image.Color = Active;
+        // A light key, so the slate bin stands out from the filters.
+        image.Color = Ink;
         rect.SceneObject.AddComponent<Button>().Clicked += () =>
         {
             logs.ClearItems();
