@@ -113,6 +113,23 @@ public class LabelLayoutTests
         Assert.True(size.Y > 40f && size.Y < 60f, $"two lines of size 20, got {size.Y}");
     }
 
+    [Theory]
+    [InlineData(500f, true, 1)]
+    [InlineData(100f, true, 2)]
+    [InlineData(60f, true, 3)]
+    [InlineData(60f, false, 1)]
+    public void PreferredHeightFor_IsTheHeightOfTheLinesTheTextWrapsToAtThatWidth(float width, bool wrap, int lines)
+    {
+        using var host = UiBuilder.Host(1080, 1920, out _);
+        var label = MakeLabel("aaaa bbbb cccc", 10, 10);
+        label.WordWrap = wrap;
+        float line = label.PreferredSize.Y;
+
+        Assert.Equal(lines * line, label.PreferredHeightFor(width), 0.5f * lines);
+        label.Text = "aaaa bbbb cccc dddd eeee";
+        Assert.True(label.PreferredHeightFor(width) >= lines * line, "a longer text must not measure shorter");
+    }
+
     [Fact]
     public void InlineSprite_TakesRoomOnTheLine()
     {

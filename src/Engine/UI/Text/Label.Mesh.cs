@@ -25,6 +25,10 @@ public sealed partial class Label
     private int _measuredVersion = -1;
     private int _measuredLadder = -1;
     private Vector2 _measured;
+    private int _wrappedVersion = -1;
+    private int _wrappedLadder = -1;
+    private float _wrappedWidth = -1f;
+    private float _wrappedHeight;
 
     /// <summary>Counts changes of the text and of what its parsing depends on.</summary>
     internal int ContentVersion => _contentVersion;
@@ -76,6 +80,23 @@ public sealed partial class Label
         _measuredVersion = _contentVersion;
         _measuredLadder = ladder;
         return _measured;
+    }
+
+    /// <summary>The text's height when laid out <paramref name="width"/> canvas units wide, wrapping as <see cref="WordWrap"/> says.</summary>
+    /// <remarks>For lists whose rows are as tall as their text; kept until the text, a setting or the width changes.</remarks>
+    public float PreferredHeightFor(float width)
+    {
+        if (!_wrap || !(width > 0f) || !float.IsFinite(width)) return Measure().Y;
+        int ladder = Font.LadderSize(_fontSize * _pixelsPerUnit);
+        if (_wrappedVersion == _contentVersion && _wrappedLadder == ladder && _wrappedWidth == width) return _wrappedHeight;
+        EnsureParsed();
+        var layout = _measureLayout ??= new TextLayout();
+        layout.Run(_elements, Font, Settings(_pixelsPerUnit, wrap: true), new Rect(0, 0, width, float.MaxValue / 4));
+        _wrappedHeight = layout.ContentSize.Y;
+        _wrappedVersion = _contentVersion;
+        _wrappedLadder = ladder;
+        _wrappedWidth = width;
+        return _wrappedHeight;
     }
 
     /// <summary>Lays the text out now at the last known pixel scale, for callers that need glyph positions.</summary>

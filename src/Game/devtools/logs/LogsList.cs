@@ -3,7 +3,7 @@ using Brelvane.Engine.UI;
 
 namespace BrelvaneTools.MobileDebugger;
 
-/// <summary>Stacks the entry labels top to bottom, each as tall as its text, across the list's width.</summary>
+/// <summary>Stacks the entry labels top to bottom across the list's width, each as tall as its text wrapped to that width.</summary>
 public sealed class LogsList : LayoutGroup
 {
     public float Spacing = 10f;
@@ -16,11 +16,12 @@ public sealed class LogsList : LayoutGroup
     protected override void Arrange(RectTransform rect, IReadOnlyList<RectTransform> children)
     {
         var pad = Padding;
+        float width = rect.Size.X - pad.Horizontal;
         float y = pad.Top;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            float height = child.SceneObject.GetComponent<Label>()?.PreferredHeight ?? child.Size.Y;
+            float height = child.SceneObject.GetComponent<Label>()?.PreferredHeightFor(width) ?? child.Size.Y;
             child.AnchorMin = new Vector2(0f, 1f);
             child.AnchorMax = new Vector2(1f, 1f);
             child.Pivot = new Vector2(0.5f, 1f);
@@ -36,10 +37,11 @@ public sealed class LogsList : LayoutGroup
     {
         float total = 0f;
         var rect = RectTransform;
+        float width = rect.Size.X - Padding.Horizontal;
         for (int i = 0; i < rect.ChildCount; i++)
         {
             var child = rect.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.GetComponent<Label>() is { } label) total += label.PreferredHeight;
+            if (child.ActiveSelf && child.GetComponent<Label>() is { } label) total += label.PreferredHeightFor(width);
         }
         if (total == _measured) return;
         _measured = total;

@@ -65,7 +65,7 @@ public static class LogsPage
         var template = Templates.Create<RectTransform>("Log Entry");
         var label = template.AddComponent<Label>();
         label.Color = Ink;
-        label.WordWrap = false;
+        label.WordWrap = true;
         label.Overflow = TextOverflow.Overflow;
         label.Alignment = TextAnchor.UpperLeft;
         label.RaycastTarget = false;
