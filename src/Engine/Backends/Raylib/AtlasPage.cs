@@ -3,28 +3,36 @@ using static Raylib_cs.Raylib;
 
 namespace Brelvane.Engine.Backends.Raylib;
 
-/// <summary>One texture of the interface atlas: sprites with their mipmap levels and font faces side by side.</summary>
+/// <summary>One texture of the interface atlas: a sprite page (colour, mipmapped) or a face page (grey and alpha, one level).</summary>
 /// <remarks>
 /// Sprites sit in blocks padded by <see cref="Padding"/> pixels of their own repeat and aligned to it, so their first
 /// <see cref="Levels"/> mipmap levels are their own; sampling stops at the last of those. Faces are drawn at their own
-/// size and sampled at level 0 only, so they need neither. Main thread only; the GL context must be current.
+/// size and read from level 0 only, so they need neither, and may sit on either kind of page: text beside sprites on
+/// theirs, large faces on face pages at half the bytes. Main thread only; the GL context must be current.
 /// </remarks>
 internal sealed class AtlasPage
 {
-    /// <summary>Mipmap levels kept clean of neighbours: sprites shown down to a sixteenth of their pixels stay smooth.</summary>
+    /// <summary>Mipmap levels of sprite pages kept clean of neighbours: sprites shown down to a sixteenth of their pixels stay smooth.</summary>
     public const int Levels = 5;
 
     public const int Padding = 1 << (Levels - 1);
 
     private readonly AtlasPacker _packer;
 
-    private AtlasPage(Texture2D texture)
+    private AtlasPage(Texture2D texture, bool holdsSprites)
     {
         Texture = texture;
+        HoldsSprites = holdsSprites;
         _packer = new AtlasPacker(texture.Width, texture.Height, Padding);
     }
 
     public Texture2D Texture { get; }
+
+    /// <summary>A colour page with mipmap levels; otherwise a face page of grey and alpha.</summary>
+    public bool HoldsSprites { get; }
+
+    /// <summary>Bytes of a pixel handed to <see cref="TryPlaceFace"/>: RGBA (4) or grey and alpha (2).</summary>
+    public int BytesPerPixel => HoldsSprites ? 4 : 2;
 
     public int Width => Texture.Width;
 
@@ -34,40 +42,49 @@ internal sealed class AtlasPage
     public long UsedArea => _packer.UsedArea;
 
     /// <summary>An empty square page; its pixels are undefined until something is placed.</summary>
-    public static unsafe AtlasPage Create(int size)
+    public static unsafe AtlasPage Create(int size, bool forSprites)
     {
-        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var format = forSprites ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha;
+        uint id = Rlgl.LoadTexture(null, size, size, format, 1);
+        int levels = forSprites ? Levels : 1;
         OpenGl.BindTexture(OpenGl.Texture2D, id);
-        for (int level = 1; level < Levels; level++)
+        for (int level = 1; level < levels; level++)
         {
             OpenGl.TexImage2D(OpenGl.Texture2D, level, OpenGl.Rgba8, size >> level, size >> level, 0, OpenGl.Rgba, OpenGl.UnsignedByte, null);
         }
-        OpenGl.TexParameter(OpenGl.Texture2D, OpenGl.TextureMaxLevel, Levels - 1);
+        OpenGl.TexParameter(OpenGl.Texture2D, OpenGl.TextureMaxLevel, levels - 1);
         OpenGl.BindTexture(OpenGl.Texture2D, 0);
-        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = levels, Format = format };
+        SetTextureFilter(texture, forSprites ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return new AtlasPage(texture);
+        return new AtlasPage(texture, forSprites);
     }
 
-    /// <summary>Places an image; false when the page has no room for it.</summary>
-    /// <param name="mipmapped">A sprite, padded and with its mipmap levels; otherwise a face, placed as it is.</param>
-    /// <param name="block">What to give back to <see cref="Free"/> when the image goes.</param>
-    public bool TryPlace(ReadOnlySpan<byte> rgba, int width, int height, bool mipmapped, out AtlasPacker.Block block, out AtlasRegion region)
+    /// <summary>Places a sprite's RGBA pixels, padded and with their mipmap levels; false when the page has no room.</summary>
+    /// <param name="block">What to give back to <see cref="Free"/> when the sprite goes.</param>
+    public bool TryPlaceSprite(ReadOnlySpan<byte> rgba, int width, int height, out AtlasPacker.Block block, out AtlasRegion region)
     {
-        int padding = mipmapped ? Padding : 0;
         region = default;
-        if (!_packer.TryAllocate(width + 2 * padding, height + 2 * padding, out block)) return false;
-        // Quads still batched may use this page; they are drawn before its pixels change.
-        Rlgl.DrawRenderBatchActive();
-        var pixels = AtlasPixels.Tile(rgba, width, height, padding, block.Width, block.Height);
-        Upload(0, block, pixels);
-        for (int level = 1; mipmapped && level < Levels; level++)
+        block = default;
+        if (!HoldsSprites || !_packer.TryAllocate(width + 2 * Padding, height + 2 * Padding, out block)) return false;
+        var pixels = AtlasPixels.Tile(rgba, width, height, Padding, block.Width, block.Height);
+        Upload(0, block.X, block.Y, block.Width, block.Height, pixels);
+        for (int level = 1; level < Levels; level++)
         {
             pixels = AtlasPixels.HalfSize(pixels, block.Width >> (level - 1), block.Height >> (level - 1));
-            Upload(level, block, pixels);
+            Upload(level, block.X >> level, block.Y >> level, block.Width >> level, block.Height >> level, pixels);
         }
-        region = new AtlasRegion(block.X + padding, block.Y + padding, width, height, Width, Height);
+        region = new AtlasRegion(block.X + Padding, block.Y + Padding, width, height, Width, Height);
+        return true;
+    }
+
+    /// <summary>Places a face's glyph pixels (<see cref="BytesPerPixel"/> each) as they are; false when the page has no room.</summary>
+    public bool TryPlaceFace(ReadOnlySpan<byte> pixels, int width, int height, out AtlasRegion region)
+    {
+        region = default;
+        if (!_packer.TryAllocate(width, height, out var block)) return false;
+        Upload(0, block.X, block.Y, width, height, pixels);
+        region = new AtlasRegion(block.X, block.Y, width, height, Width, Height);
         return true;
     }
 
@@ -75,13 +92,15 @@ internal sealed class AtlasPage
 
     public void Unload() => UnloadTexture(Texture);
 
-    private unsafe void Upload(int level, AtlasPacker.Block block, byte[] pixels)
+    private unsafe void Upload(int level, int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
     {
+        // Quads still batched may use this page; they are drawn before its pixels change.
+        Rlgl.DrawRenderBatchActive();
         OpenGl.BindTexture(OpenGl.Texture2D, Texture.Id);
+        OpenGl.PixelStore(OpenGl.UnpackAlignment, 1);
         fixed (byte* data = pixels)
         {
-            OpenGl.TexSubImage2D(OpenGl.Texture2D, level, block.X >> level, block.Y >> level, block.Width >> level, block.Height >> level,
-                OpenGl.Rgba, OpenGl.UnsignedByte, data);
+            OpenGl.TexSubImage2D(OpenGl.Texture2D, level, x, y, width, height, HoldsSprites ? OpenGl.Rgba : OpenGl.Rg, OpenGl.UnsignedByte, data);
         }
         OpenGl.BindTexture(OpenGl.Texture2D, 0);
     }

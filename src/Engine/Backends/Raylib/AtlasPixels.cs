@@ -1,7 +1,7 @@
 namespace Brelvane.Engine.Backends.Raylib;
 
 /// <summary>The pixel work of placing an image on an atlas page: the padded block around it and its smaller mipmap levels.</summary>
-/// <remarks>RGBA, 8 bits per channel, rows from the top.</remarks>
+/// <remarks>8 bits per channel, rows from the top; RGBA unless a method says otherwise.</remarks>
 internal static class AtlasPixels
 {
     /// <summary>
@@ -51,12 +51,25 @@ internal static class AtlasPixels
     }
 
     /// <summary>The <paramref name="width"/> × <paramref name="height"/> pixels at the top-left of an image <paramref name="sourceWidth"/> wide.</summary>
-    public static byte[] Crop(ReadOnlySpan<byte> rgba, int sourceWidth, int width, int height)
+    public static byte[] Crop(ReadOnlySpan<byte> pixels, int bytesPerPixel, int sourceWidth, int width, int height)
     {
-        if (width > sourceWidth || rgba.Length < sourceWidth * height * 4) throw new ArgumentException("The crop is larger than the image.", nameof(width));
-        var crop = new byte[width * height * 4];
-        for (int row = 0; row < height; row++) rgba.Slice(row * sourceWidth * 4, width * 4).CopyTo(crop.AsSpan(row * width * 4));
+        int stride = sourceWidth * bytesPerPixel, rowBytes = width * bytesPerPixel;
+        if (width > sourceWidth || pixels.Length < stride * height) throw new ArgumentException("The crop is larger than the image.", nameof(width));
+        var crop = new byte[rowBytes * height];
+        for (int row = 0; row < height; row++) pixels.Slice(row * stride, rowBytes).CopyTo(crop.AsSpan(row * rowBytes));
         return crop;
+    }
+
+    /// <summary>Grey-and-alpha pixels as RGBA, the grey in each colour channel.</summary>
+    public static byte[] GreyAlphaToRgba(ReadOnlySpan<byte> greyAlpha)
+    {
+        var rgba = new byte[greyAlpha.Length * 2];
+        for (int i = 0, o = 0; i + 1 < greyAlpha.Length; i += 2, o += 4)
+        {
+            rgba[o] = rgba[o + 1] = rgba[o + 2] = greyAlpha[i];
+            rgba[o + 3] = greyAlpha[i + 1];
+        }
+        return rgba;
     }
 
     private static int Wrap(int i, int length) => ((i % length) + length) % length;

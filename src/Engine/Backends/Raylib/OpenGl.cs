@@ -20,6 +20,8 @@ internal static partial class OpenGl
     public const int MaxTextureSize = 0x0D33;
     public const int Rgba = 0x1908;
     public const int Rgba8 = 0x8058;
+    public const int Rg = 0x8227;
+    public const int UnpackAlignment = 0x0CF5;
     public const int UnsignedByte = 0x1401;
 
     [LibraryImport(Library, EntryPoint = "glEnable")]
@@ -54,6 +56,9 @@ internal static partial class OpenGl
 
     [LibraryImport(Library, EntryPoint = "glTexSubImage2D")]
     public static unsafe partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, byte* pixels);
+
+    [LibraryImport(Library, EntryPoint = "glPixelStorei")]
+    public static partial void PixelStore(int name, int value);
 
     [LibraryImport(Library, EntryPoint = "glGetIntegerv")]
     public static unsafe partial void GetInteger(int name, int* value);

@@ -28,7 +28,7 @@ internal sealed partial class RaylibUiRenderer
 
         float em = pixelSize / (float)metrics.UnitsPerEm;
         float rasterBaseline = metrics.Ascender * rasterSize / (float)span;
-        bool placed = TryPlaceFace(font, out var page, out var region);
+        bool placed = TryPlaceFace(font, pixelSize, out var page, out var region);
         var slot = placed
             ? new Slot(page.Texture, Owned: false, null, default, new Vector2(UiShaders.LevelZeroMark, 0f), Vector2.One)
             : Slot.Whole(font.Texture, owned: false);
@@ -45,7 +45,7 @@ internal sealed partial class RaylibUiRenderer
     }
 
     /// <summary>Copies the part of a face's atlas that holds glyphs onto an atlas page.</summary>
-    private unsafe bool TryPlaceFace(RaylibFont font, out AtlasPage page, out AtlasRegion region)
+    private unsafe bool TryPlaceFace(RaylibFont font, int pixelSize, out AtlasPage page, out AtlasRegion region)
     {
         page = null!;
         region = default;
@@ -62,10 +62,10 @@ internal sealed partial class RaylibUiRenderer
         var image = LoadImageFromTexture(font.Texture);
         try
         {
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var used = AtlasPixels.Crop(pixels, image.Width, width, height);
-            return TryPlace(used, width, height, mipmapped: false, out page, out _, out region);
+            if (image.Format != PixelFormat.UncompressedGrayAlpha) ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+            var used = AtlasPixels.Crop(pixels, 2, image.Width, width, height);
+            return TryPlaceFace(used, width, height, pixelSize, out page, out region);
         }
         finally
         {

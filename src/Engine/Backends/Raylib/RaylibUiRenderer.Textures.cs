@@ -13,21 +13,25 @@ internal sealed partial class RaylibUiRenderer
     /// <summary>Side of the white square on the first page that plain quads are drawn from.</summary>
     private const int WhiteSize = 4;
 
+    /// <summary>The largest face (em in pixels) put on sprite pages; larger ones, fewer on a screen, go on face pages.</summary>
+    private const int SharedFaceSize = 64;
+
     private readonly Dictionary<int, Slot> _textures = [];
     private readonly List<AtlasPage> _pages = [];
     private int _nextHandle;
     private int _pageSize;
     private bool _atlasAvailable;
+    private bool _whitePlaced;
     private Slot _white;
 
-    /// <summary>Atlas pages made so far.</summary>
+    /// <summary>Atlas pages made so far, of either kind.</summary>
     public int PageCount => _pages.Count;
 
     public unsafe int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth)
     {
         if (width < 1 || height < 1 || rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the size.", nameof(rgba));
         // Smooth sprites share the atlas pages; hard-edged ones need a filter of their own.
-        if (smooth && TryPlace(rgba, width, height, mipmapped: true, out var page, out var block, out var region))
+        if (smooth && TryPlaceSprite(rgba, width, height, out var page, out var block, out var region))
         {
             return Store(new Slot(page.Texture, Owned: false, page, block, region.Offset, region.Scale));
         }
@@ -76,40 +80,65 @@ internal sealed partial class RaylibUiRenderer
         foreach (var page in _pages) page.Unload();
         _pages.Clear();
         _atlasAvailable = false;
+        _whitePlaced = false;
     }
 
-    /// <summary>Places an image on the first page with room, starting a page when none has; false when it cannot share one.</summary>
-    private bool TryPlace(ReadOnlySpan<byte> rgba, int width, int height, bool mipmapped, out AtlasPage page, out AtlasPacker.Block block, out AtlasRegion region)
+    /// <summary>Places a sprite on the first sprite page with room, starting one when none has; false when it cannot share one.</summary>
+    private bool TryPlaceSprite(ReadOnlySpan<byte> rgba, int width, int height, out AtlasPage page, out AtlasPacker.Block block, out AtlasRegion region)
     {
         page = null!;
         block = default;
         region = default;
-        int padding = mipmapped ? AtlasPage.Padding : 0;
-        if (!_atlasAvailable || width + 2 * padding > _pageSize || height + 2 * padding > _pageSize) return false;
+        if (!_atlasAvailable || width + 2 * AtlasPage.Padding > _pageSize || height + 2 * AtlasPage.Padding > _pageSize) return false;
         foreach (var existing in _pages)
         {
             page = existing;
-            if (page.TryPlace(rgba, width, height, mipmapped, out block, out region)) return true;
+            if (page.TryPlaceSprite(rgba, width, height, out block, out region)) return true;
         }
-        page = AddPage();
-        return page.TryPlace(rgba, width, height, mipmapped, out block, out region);
+        page = AddPage(forSprites: true);
+        return page.TryPlaceSprite(rgba, width, height, out block, out region);
     }
 
-    private AtlasPage AddPage()
+    /// <summary>Places a face's grey-and-alpha glyphs: small faces beside the sprites where there is room, the rest on face pages.</summary>
+    private bool TryPlaceFace(ReadOnlySpan<byte> greyAlpha, int width, int height, int pixelSize, out AtlasPage page, out AtlasRegion region)
     {
-        var page = AtlasPage.Create(_pageSize);
+        page = null!;
+        region = default;
+        if (!_atlasAvailable || width > _pageSize || height > _pageSize) return false;
+        if (pixelSize <= SharedFaceSize)
+        {
+            byte[]? rgba = null;
+            foreach (var existing in _pages)
+            {
+                page = existing;
+                if (page.HoldsSprites && page.TryPlaceFace(rgba ??= AtlasPixels.GreyAlphaToRgba(greyAlpha), width, height, out region)) return true;
+            }
+        }
+        foreach (var existing in _pages)
+        {
+            page = existing;
+            if (!page.HoldsSprites && page.TryPlaceFace(greyAlpha, width, height, out region)) return true;
+        }
+        page = AddPage(forSprites: false);
+        return page.TryPlaceFace(greyAlpha, width, height, out region);
+    }
+
+    private AtlasPage AddPage(bool forSprites)
+    {
+        var page = AtlasPage.Create(_pageSize, forSprites);
         _pages.Add(page);
-        if (_pages.Count == 1) PlaceWhite(page);
+        if (forSprites && !_whitePlaced) PlaceWhite(page);
         return page;
     }
 
-    /// <summary>Plain quads read one white texel of the first page, so they join the batch of the sprites and text around them.</summary>
+    /// <summary>Plain quads read one white texel of the first sprite page, so they join the batch of the sprites and text around them.</summary>
     private void PlaceWhite(AtlasPage page)
     {
         var white = new byte[WhiteSize * WhiteSize * 4];
         white.AsSpan().Fill(255);
-        if (!page.TryPlace(white, WhiteSize, WhiteSize, mipmapped: true, out _, out var region)) return;
+        if (!page.TryPlaceSprite(white, WhiteSize, WhiteSize, out _, out var region)) return;
         _white = new Slot(page.Texture, Owned: false, null, default, region.Map(new Vector2(0.5f)), Vector2.Zero);
+        _whitePlaced = true;
     }
 
     private static unsafe int MaxTextureSize()
