@@ -3,12 +3,12 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
 
-/// <summary>A developer screen with every interface element on one portrait page, laid out for 1080 × 2110: <c>--gallery</c>.</summary>
+/// <summary>A developer screen with every interface element on one portrait page, laid out for 1080 × 2320: <c>--gallery</c>.</summary>
 /// <remarks>Positions are reference units from the page's top-left corner; each card is built by one method of a partial file.</remarks>
 public static partial class InterfaceGallery
 {
     private const float Width = 1080f;
-    private const float Height = 2110f;
+    private const float Height = 2320f;
     private const float Margin = 30f;
 
     private static readonly Color Ink = Color.FromBytes(38, 50, 56);
@@ -53,6 +53,7 @@ public static partial class InterfaceGallery
         Animations(page);
         Grid(page);
         Masks(page);
+        MenuButtons(page);
         return canvas;
     }
 
