@@ -43,6 +43,8 @@ public sealed class ColorPicker : Component, IPointerDownHandler, IDragHandler
 
     public void Show()
     {
+        // The palette is painted the first time a picker opens, not while the overlay is built.
+        if (Palette.Exists() && Palette!.Sprite is null) Palette.Sprite = SpriteFactory.ColorPalette;
         SceneObject.SetActive(true);
         Transform.SetAsLastSibling();
     }

@@ -166,8 +166,10 @@ public sealed partial class MobileDebuggerGUI : Component
     }
 
     /// <summary>An overlay in <paramref name="scene"/>, made from this run's template, under a holder object of its own.</summary>
+    /// <remarks>Unless <see cref="KeepOverlay"/> is set, only the component is made: it removes itself on its first frame, so its pages are never built.</remarks>
     public static MobileDebuggerGUI Create(Scene scene)
     {
+        if (!KeepOverlay) return scene.CreateObject<RectTransform>("MobileDebugger").AddComponent<MobileDebuggerGUI>();
         var holder = scene.CreateObject("[MobileDebugger]");
         var overlay = Templates.Instantiate(DebuggerTemplates.Current.Overlay, holder.Transform);
         return overlay.GetComponent<MobileDebuggerGUI>()!;

@@ -30,6 +30,7 @@ public sealed class SliderAgent : Agent
         if (_moved != null) Slider.ValueChanged -= _moved;
         _moved = t => Edit(min + (max - min) * Math.Clamp(t, 0f, 1f));
         Slider.ValueChanged += _moved;
+        Edited -= ShowValue;
         Edited += ShowValue;
         MinText!.Text = AgentText.Of(min);
         MaxText!.Text = AgentText.Of(max);

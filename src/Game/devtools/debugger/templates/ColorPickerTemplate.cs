@@ -15,7 +15,6 @@ public static class ColorPickerTemplate
 
         var palette = DebuggerUi.Box(rect, "Palette", new Vector2(0f, 1f), Vector2.One, new Vector2(12f, -192f), new Vector2(-12f, -12f));
         picker.Palette = palette.SceneObject.AddComponent<Image>();
-        picker.Palette.Sprite = SpriteFactory.ColorPalette;
         picker.Aim = DebuggerUi.Box(palette, "Aim", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-9f), new Vector2(9f));
         var aim = picker.Aim.SceneObject.AddComponent<Image>();
         aim.Sprite = SpriteFactory.Ring(0.3f);
