@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.LogsBench;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Scenes;
+using Brelvane.Engine.UI;
+using BrelvaneTools.MobileDebugger;
+
+// Usage: dotnet run -c Release --project bench/LogsBench [-- --messages N] [--json PATH]
+// Headless: the log console's capture, its drawing pass when the page opens, and its idle frames (layout, no drawing).
+string? jsonPath = null;
+int messages = 5000;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--messages" when i + 1 < args.Length && int.TryParse(args[i + 1], out messages) && messages > 0: i++; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: LogsBench [--messages N] [--json PATH]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "logsbench.json");
+
+using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
+host.Start();
+var root = SceneManager.ActiveScene.CreateObject<RectTransform>("Canvas");
+root.AddComponent<Canvas>();
+root.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+var logs = LogsPage.Build((RectTransform)root.Transform);
+logs.Initialize();
+host.Step(10);
+
+const string trace = "   at LevelScript.LaunchRace()\n   at StateManager.SetState(GameState state)\n   at Brelvane.Engine.Core.Component.CallUpdate()\n";
+var types = new[] { LogEntryType.Log, LogEntryType.Warning, LogEntryType.Error };
+long captureStart = Stopwatch.GetTimestamp();
+for (int i = 0; i < messages; i++) logs.HandleLog("Lap " + i + " done in 41.7 s", trace, types[i % 3]);
+double captureMicroseconds = Stopwatch.GetElapsedTime(captureStart).TotalMicroseconds / messages;
+
+logs.Close();
+host.Step(2);
+bool drawn = false;
+logs.Drawn += () => drawn = true;
+logs.Open();
+var opening = Frames("opening (one entry a frame)", () => !drawn, messages + 10);
+var idle = Frames("idle, every entry shown", static () => true, 300);
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Log console: {messages} messages with three-line traces ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine(string.Create(culture, $"capture: {captureMicroseconds:F1} µs a message, drawn at once"));
+Console.WriteLine();
+Console.WriteLine($"{"scenario",-26}{"frames",8}{"p50 µs",10}{"p99 µs",10}{"max µs",10}{"bytes/frame",13}");
+foreach (var r in new[] { opening, idle })
+    Console.WriteLine(string.Create(culture, $"{r.Name,-26}{r.Frames,8}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.MaxMicroseconds,10:F1}{r.BytesPerFrame,13:F1}"));
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "logsbench",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    messages,
+    captureMicrosecondsPerMessage = captureMicroseconds,
+    scenarios = new[] { opening, idle },
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine();
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return 0;
+
+FrameStats Frames(string name, Func<bool> more, int limit)
+{
+    var times = new List<double>(limit);
+    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    while (times.Count < limit && more())
+    {
+        long start = Stopwatch.GetTimestamp();
+        host.Step();
+        times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    return FrameStats.From(name, times, bytes);
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}
