@@ -157,6 +157,8 @@ public sealed partial class MobileDebuggerGUI : Component
             return;
         }
         Wire();
+        // The inspector is the page the first opening shows.
+        OpenAgents();
         Hide();
         if (OpenAtStart is not { } page) return;
         Open(page);
