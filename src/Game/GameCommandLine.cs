@@ -63,7 +63,7 @@ public static class GameCommandLine
 
     private static readonly Option<DebuggerPage?> Debugger = new("--debugger")
     {
-        Description = "Keep the developer overlay (inspector, log console, build facts), which the game otherwise removes at start; with PAGE (inspector, logs or infos) open it there.",
+        Description = "Keep the developer overlay (inspector, log console, build facts), which the game otherwise removes at start; an optional PAGE (inspector, logs or infos) opens it there at start.",
         HelpName = "PAGE",
         Arity = ArgumentArity.ZeroOrOne,
         CustomParser = ParseDebuggerPage,
