@@ -41,11 +41,12 @@ internal sealed class AtlasPage
     /// <summary>Pixels of the page in use.</summary>
     public long UsedArea => _packer.UsedArea;
 
-    /// <summary>An empty square page; its pixels are undefined until something is placed.</summary>
-    public static unsafe AtlasPage Create(int size, bool forSprites)
+    /// <summary>An empty square page, its pixels undefined until something is placed; null when the GPU will not make it.</summary>
+    public static unsafe AtlasPage? Create(int size, bool forSprites)
     {
         var format = forSprites ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha;
         uint id = Rlgl.LoadTexture(null, size, size, format, 1);
+        if (id == 0) return null;
         int levels = forSprites ? Levels : 1;
         OpenGl.BindTexture(OpenGl.Texture2D, id);
         for (int level = 1; level < levels; level++)

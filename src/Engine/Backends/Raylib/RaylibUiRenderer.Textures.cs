@@ -95,7 +95,8 @@ internal sealed partial class RaylibUiRenderer
             page = existing;
             if (page.TryPlaceSprite(rgba, width, height, out block, out region)) return true;
         }
-        page = AddPage(forSprites: true);
+        if (AddPage(forSprites: true) is not { } added) return false;
+        page = added;
         return page.TryPlaceSprite(rgba, width, height, out block, out region);
     }
 
@@ -119,13 +120,21 @@ internal sealed partial class RaylibUiRenderer
             page = existing;
             if (!page.HoldsSprites && page.TryPlaceFace(greyAlpha, width, height, out region)) return true;
         }
-        page = AddPage(forSprites: false);
+        if (AddPage(forSprites: false) is not { } added) return false;
+        page = added;
         return page.TryPlaceFace(greyAlpha, width, height, out region);
     }
 
-    private AtlasPage AddPage(bool forSprites)
+    /// <summary>A new page; null, and no more tries, when the GPU has no room for one.</summary>
+    private AtlasPage? AddPage(bool forSprites)
     {
         var page = AtlasPage.Create(_pageSize, forSprites);
+        if (page is null)
+        {
+            _atlasAvailable = false;
+            Log.Warning("[UI] The GPU made no interface atlas page: new sprites and faces get textures of their own.");
+            return null;
+        }
         _pages.Add(page);
         if (forSprites && !_whitePlaced) PlaceWhite(page);
         return page;
