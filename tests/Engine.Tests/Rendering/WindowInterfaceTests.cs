@@ -65,6 +65,36 @@ public sealed class WindowInterfaceTests : IDisposable
         Assert.True(white > 200, $"the label drew {white} white pixels");
     }
 
+    [Fact]
+    public void InterleavedImagesAndLabels_DrawFromOneTexture_InOneDrawCall()
+    {
+        if (!HasDisplayOrSkip()) return;
+        var backend = new RaylibBackend();
+        using var host = new GameHost(backend, new HostOptions { WindowWidth = Size, WindowHeight = Size });
+        host.Start(() =>
+        {
+            var canvas = UiBuilder.Canvas(null);
+            Sprite?[] sprites = [SpriteFactory.RoundedPanel(), SpriteFactory.Circle, null, SpriteFactory.VerticalGradient(Color.Red, Color.Blue)];
+            for (int i = 0; i < 8; i++)
+            {
+                var cell = UiBuilder.Rect(canvas.Transform, "Cell " + i, Vector2.Zero, new Vector2(10 + 38 * i, 100), new Vector2(36, 36));
+                if (i % 2 == 0) cell.SceneObject.AddComponent<Image>().Sprite = sprites[i / 2];
+                else cell.SceneObject.AddComponent<Label>().Text = "<b>A</b>b";
+            }
+        });
+        // Faces are rasterised one a frame; a few frames settle every label on its own face.
+        host.Step(10);
+        var device = (RaylibGraphicsDevice)backend.Graphics;
+        var before = device.UiCounts;
+        host.Step();
+        var after = device.UiCounts;
+
+        Assert.True(after.Quads - before.Quads >= 8, $"{after.Quads - before.Quads} quads drawn");
+        Assert.Equal(1, after.TextureSwitches - before.TextureSwitches);
+        Assert.Equal(1, after.DrawCalls - before.DrawCalls);
+        Assert.True(after.AtlasPages >= 1);
+    }
+
     private bool HasDisplayOrSkip()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
