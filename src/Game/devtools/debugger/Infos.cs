@@ -15,6 +15,9 @@ public sealed class Infos : Component
 
     public SceneObject? Template;
     public Font? font;
+
+    /// <summary>Where the rows go, a scrolling list on the page; the page itself when none is set.</summary>
+    public RectTransform? Rows;
     private readonly List<InfoGroupUI> _groups = [];
 
     /// <summary>The rows now on the page, top to bottom.</summary>
@@ -40,7 +43,7 @@ public sealed class Infos : Component
     public InfoGroupUI? Create(string infoName, string infoContent)
     {
         if (Template is null) return null;
-        var obj = Templates.Instantiate(Template, Transform);
+        var obj = Templates.Instantiate(Template, Rows.Exists() ? Rows : Transform);
         var row = obj.GetComponent<InfoGroupUI>();
         if (row is null)
         {
@@ -57,6 +60,7 @@ public sealed class Infos : Component
         if (row.InfoValueText.Exists()) row.InfoValueText!.Text = infoContent;
         Place((RectTransform)obj.Transform, _groups.Count);
         _groups.Add(row);
+        if (Rows.Exists()) Rows!.SetSizeWithCurrentAnchors(1, _groups.Count * RowHeight);
         return row;
     }
 

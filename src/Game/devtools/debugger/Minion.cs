@@ -70,6 +70,9 @@ public sealed class Minion : Component
         }
         if (FieldHolder.Exists() && FieldLayout.Exists())
         {
+            // A cell wider than the panel would be cut off at the screen's edge: it narrows to the panel instead.
+            float room = width - FieldLayout!.Padding.Horizontal;
+            if (FieldLayout.CellSize.X > room && room > 0f) FieldLayout.CellSize = new Vector2(room, FieldLayout.CellSize.Y);
             int count = ActiveFields();
             var (_, rows) = FieldLayout!.GridFor(count, new Vector2(width, float.MaxValue));
             float height = rows == 0 ? 0f : rows * FieldLayout.CellSize.Y + (rows - 1) * FieldLayout.Spacing.Y + FieldLayout.Padding.Vertical;

@@ -18,6 +18,9 @@ public sealed partial class MobileDebuggerGUI : Component
     /// <summary>How much the smaller and bigger buttons change the inspector's scale.</summary>
     public const float SizeStep = 0.125f;
 
+    /// <summary>The smallest scale the smaller button goes to: below it the agents' controls no longer fit their cells.</summary>
+    public const float SmallestButtonSize = 0.5f;
+
     public SceneObject? ToggleAgent;
     public SceneObject? FieldAgent;
     public SceneObject? DropAgent;
@@ -185,7 +188,7 @@ public sealed partial class MobileDebuggerGUI : Component
         if (LogsButton.Exists()) LogsButton!.Clicked += OpenLogs;
         if (InfosButton.Exists()) InfosButton!.Clicked += OpenInfos;
         if (SendButton.Exists()) SendButton!.Clicked += SendLogs;
-        if (SmallerButton.Exists()) SmallerButton!.Clicked += () => Resize((Settings?.Size ?? 0.75f) - SizeStep);
+        if (SmallerButton.Exists()) SmallerButton!.Clicked += () => Resize(MathF.Max(SmallestButtonSize, (Settings?.Size ?? 0.75f) - SizeStep));
         if (BiggerButton.Exists()) BiggerButton!.Clicked += () => Resize((Settings?.Size ?? 0.75f) + SizeStep);
         if (ScreenshotToggle.Exists())
         {

@@ -140,7 +140,8 @@ public class OverlayTests
         Assert.Equal("LinuxPlayer", values["Platform"]);
         Assert.Equal("Softlaunch", values["BRELVANEBUILD"]);
         rig.Host.Step();
-        Assert.Equal(11, ui.Infos.Transform.ChildCount);
+        Assert.Equal(11, ui.Infos.Rows!.ChildCount);
+        Assert.Equal(11 * Infos.RowHeight, ui.Infos.Rows.Size.Y, 3);
     }
 
     [Fact]

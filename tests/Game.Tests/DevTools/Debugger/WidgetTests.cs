@@ -69,4 +69,21 @@ public class WidgetTests
         scroll.ScrollBy(1e6f);
         Assert.Equal(range, scroll.Offset, 2);
     }
+
+    [Fact]
+    public void CellsWiderThanThePanel_NarrowToIt_SoNoAgentIsCutOff()
+    {
+        using var rig = new DebuggerRig();
+        var inspected = DebuggerRig.Subscribed<Inspected>();
+        rig.Open();
+
+        rig.Overlay.Resize(1.25f);
+        rig.Host.Step(2);
+
+        var panel = rig.PanelOf(inspected);
+        float room = ((RectTransform)panel.Transform).Size.X - panel.FieldLayout!.Padding.Horizontal;
+        Assert.Equal(new Vector2(room, 250f), panel.FieldLayout.CellSize);
+        var agent = (RectTransform)rig.AgentOf(inspected, "text").Transform;
+        Assert.Equal(room, agent.Size.X, 3);
+    }
 }

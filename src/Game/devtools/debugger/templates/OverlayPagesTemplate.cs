@@ -11,25 +11,33 @@ public static class OverlayPagesTemplate
     {
         Inspector(ui, pages);
         LogsFrame(ui, pages);
-        var infos = DebuggerUi.Fill(pages, "Infos").SceneObject.AddComponent<Infos>();
+        var page = DebuggerUi.Fill(pages, "Infos");
+        var infos = page.SceneObject.AddComponent<Infos>();
         infos.Template = templates.InfoRow;
+        infos.Rows = ScrollingList(page);
         ui.Infos = infos;
+    }
+
+    /// <summary>A masked viewport over the whole page whose content, hanging from the top, a finger drags up and down.</summary>
+    private static RectTransform ScrollingList(RectTransform page)
+    {
+        var viewport = DebuggerUi.Fill(page, "Viewport");
+        // Drags anywhere on the page scroll it, between the rows too.
+        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var content = DebuggerUi.Box(viewport, "Content", new Vector2(0f, 1f), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        content.AnchoredPosition = Vector2.Zero;
+        viewport.SceneObject.AddComponent<ScrollArea>().Content = content;
+        return content;
     }
 
     private static void Inspector(MobileDebuggerGUI ui, RectTransform pages)
     {
         var panel = DebuggerUi.Fill(pages, "AgentsPanel");
         ui.AgentsPanel = panel.SceneObject;
-        var viewport = DebuggerUi.Fill(panel, "Viewport");
-        // Drags anywhere on the page scroll it, between the panels too.
-        viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = DebuggerUi.Box(viewport, "Content", new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = new Vector2(0f, 0f);
-        content.AnchoredPosition = Vector2.Zero;
-        viewport.SceneObject.AddComponent<ScrollArea>().Content = content;
-        ui.Content = content;
+        ui.Content = ScrollingList(panel);
     }
 
     private static void LogsFrame(MobileDebuggerGUI ui, RectTransform pages)
