@@ -1,9 +1,14 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Haptics;
 using Brelvane.Engine.Templates;
+using Brelvane.Engine.UI;
 using BrelvaneFramework;
 using BrelvaneTools.Menus;
+using BrelvaneTools.Menus.Animations;
+using ButtonMenu = global::Menus.ButtonMenu;
 using CurrencyObject = global::Menus.CurrencyObject;
+using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
 using FailedView = global::Menus.FailedView;
 using MenuCurrencyInfo = global::Menus.MenuCurrencyInfo;
 using MenuDefeat = global::Menus.MenuDefeat;
@@ -164,5 +169,30 @@ public class ReadyMadeScreenTests
             FrameworkSequence.LastSequence!.Handlers.Select(h => h.GetType()));
         Assert.Contains("Game Load", rig.Track.Run.Log.GetRange(from, rig.Track.Run.Log.Count - from));
         Assert.True(screen.IsHiddenOrAlmost);
+    }
+
+    public static TheoryData<string> ButtonScreens => new()
+    {
+        nameof(MenuStart), nameof(MenuVictory), nameof(MenuDefeat), nameof(SuccessView), nameof(FailedView), nameof(TestMenu),
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonScreens))]
+    public void EveryReadyMadeScreensButton_DipsAndPulsesUnderAFinger(string id)
+    {
+        using var rig = new ScreenRig();
+        var screen = rig.Manager.GetMenu(id)!;
+        screen.ShowImmediately();
+        rig.Step();
+        Button button = screen is ButtonMenu plain ? plain.Button! : ((ReloadMenu)screen).ReloadButton!.button;
+        var rect = (RectTransform)button.Transform;
+        int pulses = EngineHaptics.Recorded.CountOf(HapticPattern.Light);
+
+        rig.Click(button);
+        rig.Step(2);
+
+        Assert.Equal(pulses + 1, EngineHaptics.Recorded.CountOf(HapticPattern.Light));
+        Assert.True(rect.LocalScale.X < 0.95f, $"the button should dip under the press, its scale is {rect.LocalScale.X}");
+        Assert.True(AnimationService.IsAnimated(rect));
     }
 }
