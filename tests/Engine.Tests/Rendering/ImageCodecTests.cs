@@ -49,6 +49,53 @@ public sealed class ImageCodecTests
         Assert.True(low.Length < high.Length, $"quality 20 gave {low.Length} bytes, 95 gave {high.Length}");
     }
 
+    /// <summary>A 24 × 16 gradient (red 10x, green 15y, blue 200 − 3(x + y)) saved by another encoder at quality 92.</summary>
+    private const string Gradient420 = "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAMCAgICAgMCAgIDAwMDBAYEBAQEBAgGBgUGCQgKCgkICQkKDA8MCgsOCwkJDRENDg8QEBEQCgwSExIQEw8QEBD/2wBDAQMDAwQDBAgEBAgQCwkLEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBD/wAARCAAQABgDASIAAhEBAxEB/8QAHwAAAQUBAQEBAQEAAAAAAAAAAAECAwQFBgcICQoL/8QAtRAAAgEDAwIEAwUFBAQAAAF9AQIDAAQRBRIhMUEGE1FhByJxFDKBkaEII0KxwRVS0fAkM2JyggkKFhcYGRolJicoKSo0NTY3ODk6Q0RFRkdISUpTVFVWV1hZWmNkZWZnaGlqc3R1dnd4eXqDhIWGh4iJipKTlJWWl5iZmqKjpKWmp6ipqrKztLW2t7i5usLDxMXGx8jJytLT1NXW19jZ2uHi4+Tl5ufo6erx8vP09fb3+Pn6/8QAHwEAAwEBAQEBAQEBAQAAAAAAAAECAwQFBgcICQoL/8QAtREAAgECBAQDBAcFBAQAAQJ3AAECAxEEBSExBhJBUQdhcRMiMoEIFEKRobHBCSMzUvAVYnLRChYkNOEl8RcYGRomJygpKjU2Nzg5OkNERUZHSElKU1RVVldYWVpjZGVmZ2hpanN0dXZ3eHl6goOEhYaHiImKkpOUlZaXmJmaoqOkpaanqKmqsrO0tba3uLm6wsPExcbHyMnK0tPU1dbX2Nna4uPk5ebn6Onq8vP09fb3+Pn6/90ABAAC/9oADAMBAAIRAxEAPwD5O0f4Zfd/0f8ASu50f4Zfd/0f9K980f4Zfd/0f9K7jR/hl93/AEf9K/SuJvE/4vfPhPD/AMSfg988D0f4Zfd/0f8ASivrXR/hl93/AEf9KK/Csx8Tv3798/sDIvEn/Y4++f/Z";
+
+    private const string GradientGrey = "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAMCAgICAgMCAgIDAwMDBAYEBAQEBAgGBgUGCQgKCgkICQkKDA8MCgsOCwkJDRENDg8QEBEQCgwSExIQEw8QEBD/wAALCAAQABgBAREA/8QAHwAAAQUBAQEBAQEAAAAAAAAAAAECAwQFBgcICQoL/8QAtRAAAgEDAwIEAwUFBAQAAAF9AQIDAAQRBRIhMUEGE1FhByJxFDKBkaEII0KxwRVS0fAkM2JyggkKFhcYGRolJicoKSo0NTY3ODk6Q0RFRkdISUpTVFVWV1hZWmNkZWZnaGlqc3R1dnd4eXqDhIWGh4iJipKTlJWWl5iZmqKjpKWmp6ipqrKztLW2t7i5usLDxMXGx8jJytLT1NXW19jZ2uHi4+Tl5ufo6erx8vP09fb3+Pn6/9oACAEBAAA/APk7R/hl93/R/wBK7nR/hl93/R/0ruNH+GX3f9H/AEr0TR/hl93/AEf9K7jR/hl93/R/0rudH+GX3f8AR/0r/9k=";
+
+    [Theory]
+    [InlineData(Gradient420, false, 16)]
+    [InlineData(GradientGrey, true, 3)]
+    public void Jpg_FromAnotherEncoder_DecodesToItsImage(string file, bool grey, int tolerance)
+    {
+        Assert.True(ImageCodec.TryDecode(Convert.FromBase64String(file), "gradient", out var texture, out string? error), error);
+
+        Assert.Equal((24, 16), (texture!.Width, texture.Height));
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 24; x++)
+            {
+                float r = Math.Min(255, x * 10), g = y * 15, b = 200 - 3 * (x + y);
+                var expected = grey ? new Color(0.299f * r / 255f + 0.587f * g / 255f + 0.114f * b / 255f, 0f, 0f) : new Color(r / 255f, g / 255f, b / 255f);
+                var p = texture.GetPixel(x, y);
+                Assert.True(Math.Abs(p.R - expected.R) * 255f <= tolerance, $"red at ({x}, {y}): {p.R * 255f} for {expected.R * 255f}");
+                if (grey) Assert.True(p.R == p.G && p.G == p.B, "a grey image has equal channels");
+                else Assert.True(Math.Abs(p.B - expected.B) * 255f <= tolerance, $"blue at ({x}, {y}): {p.B * 255f} for {expected.B * 255f}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Jpg_RoundTripsASmoothImageClosely()
+    {
+        var original = new Texture(37, 21, "smooth");
+        for (int y = 0; y < 21; y++)
+        {
+            for (int x = 0; x < 37; x++) original.SetPixel(x, y, Color.FromBytes((byte)(x * 6), (byte)(y * 11), (byte)(120 + x + y)));
+        }
+
+        Assert.True(ImageCodec.TryDecode(ImageCodec.Encode(original, ImageFormat.Jpg, quality: 95), "back", out var back, out string? error), error);
+
+        int worst = 0;
+        for (int i = 0; i < original.Pixels.Length; i++)
+        {
+            if (i % 4 != 3) worst = Math.Max(worst, Math.Abs(original.Pixels[i] - back!.Pixels[i]));
+        }
+        Assert.True(worst <= 8, $"a channel differs by {worst}");
+        Assert.Equal(255, back!.GetPixel(0, 0).A * 255f, 0.5f);
+    }
+
     [Fact]
     public void Tga_ReadsBottomUpRunLengthTrueColour()
     {
@@ -76,10 +123,11 @@ public sealed class ImageCodecTests
         return new()
         {
             { "empty", [], "empty" },
-            { "text", "hello, not an image"u8.ToArray(), "not a PNG, TGA or EXR image" },
+            { "text", "hello, not an image"u8.ToArray(), "not a PNG, JPG, TGA or EXR image" },
             { "cut PNG", png[..(png.Length / 2)], "cut short" },
             { "damaged PNG", damaged, "damaged" },
-            { "JPG", ImageCodec.Encode(Sample(), ImageFormat.Jpg), "JPG files are written but not read" },
+            { "cut JPG", ImageCodec.Encode(Sample(), ImageFormat.Jpg)[..200], "cut short" },
+            { "progressive JPG", [0xFF, 0xD8, 0xFF, 0xC2, 0, 11, 8, 0, 16, 0, 16, 1, 1, 0x11, 0], "only baseline JPG files are read" },
             { "cut EXR", ImageCodec.Encode(Sample(), ImageFormat.Exr)[..300], "cut short" },
         };
     }

@@ -54,6 +54,18 @@ public sealed class Texture2DXTests : IDisposable
     }
 
     [Fact]
+    public void AJpgSave_LoadsBackAtItsSize_Opaque()
+    {
+        Assert.True(SaveTexture2D(Checker(16, 8), _folder.File("photo"), EEncodingType.JPG));
+
+        var back = LoadTexture2D(_folder.File("photo.jpg"));
+
+        Assert.NotNull(back);
+        Assert.Equal((16, 8), (back.Width, back.Height));
+        Assert.Equal(1f, back.GetPixel(1, 0).A);
+    }
+
+    [Fact]
     public void APngFile_ReadsTheSameInAnIndependentDecoder()
     {
         var original = Checker(6, 4);
@@ -126,7 +138,7 @@ public sealed class Texture2DXTests : IDisposable
 
         string warning = Assert.Single(warnings);
         Assert.StartsWith("[Texture2DX] '" + bad + "'", warning);
-        Assert.Contains("not a PNG, TGA or EXR image", warning);
+        Assert.Contains("not a PNG, JPG, TGA or EXR image", warning);
     }
 
     [Fact]

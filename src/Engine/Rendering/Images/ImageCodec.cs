@@ -3,8 +3,9 @@ namespace Brelvane.Engine.Rendering;
 /// <summary>Encodes textures to image files and decodes image files to textures.</summary>
 /// <remarks>
 /// Encodes PNG (8-bit RGBA), JPG (baseline, 4:4:4), TGA (uncompressed 32-bit) and EXR (uncompressed, half-float RGBA
-/// holding the 8-bit values over 255). Decodes PNG (8 and 16 bits, every colour type, not interlaced), TGA (true colour
-/// and grey, plain or run-length) and uncompressed scan-line EXR; the format is told by the bytes, not by a file name.
+/// holding the 8-bit values over 255). Decodes PNG (8 and 16 bits, every colour type, not interlaced), baseline JPG (grey or
+/// YCbCr, any sampling), TGA (true colour and grey, plain or run-length) and uncompressed scan-line EXR; the format is
+/// told by the bytes, not by a file name.
 /// Thread-safe.
 /// </remarks>
 public static class ImageCodec
@@ -47,8 +48,8 @@ public static class ImageCodec
         if (data.IsEmpty) throw new InvalidDataException("the file is empty");
         if (PngCodec.IsPng(data)) return PngCodec.Decode(data);
         if (ExrCodec.IsExr(data)) return ExrCodec.Decode(data);
-        if (data.Length >= 2 && data[0] == 0xFF && data[1] == 0xD8) throw new InvalidDataException("JPG files are written but not read");
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return JpgDecoder.Decode(data);
         if (TgaCodec.LooksLikeTga(data)) return TgaCodec.Decode(data);
-        throw new InvalidDataException("not a PNG, TGA or EXR image");
+        throw new InvalidDataException("not a PNG, JPG, TGA or EXR image");
     }
 }
