@@ -9,16 +9,8 @@ public class RemoteConfigClientTests
 {
     private const string Values = """{"LineCohort":"2","Speed":1.5,"abTestingId":"line_test","abTestingVariantId":"B"}""";
 
-    /// <summary>Runs frames until the values arrive (the fetch runs on another thread), at most for ten seconds.</summary>
-    private static bool StepUntilReady(GameHost host)
-    {
-        for (int i = 0; i < 1000 && !RemoteConfigClient.IsReady; i++)
-        {
-            host.Step();
-            Thread.Sleep(10);
-        }
-        return RemoteConfigClient.IsReady;
-    }
+    /// <summary>Runs frames until the values arrive (the fetch runs on another thread).</summary>
+    private static bool StepUntilReady(GameHost host) => Frames.StepUntil(host, () => RemoteConfigClient.IsReady);
 
     [Fact]
     public void WithoutAnySource_ItIsNeverReady_AndSaysNothing()
@@ -74,11 +66,7 @@ public class RemoteConfigClientTests
         Assert.Equal("GET", server.Next().Method);
         server.ResponseBody = """{"LineCohort":"1"}""";
         RemoteConfigClient.Refresh();
-        for (int i = 0; i < 1000 && updates < 2; i++)
-        {
-            host.Step();
-            Thread.Sleep(10);
-        }
+        Frames.StepUntil(host, () => updates >= 2);
 
         Assert.Equal(2, updates);
         Assert.Equal("1", RemoteConfigClient.GetString("LineCohort", "0"));
@@ -98,11 +86,7 @@ public class RemoteConfigClientTests
         RemoteConfigClient.UseSource(file);
 
         RemoteConfigClient.Start();
-        for (int i = 0; i < 200 && !log.Of(LogType.Warning).Any(); i++)
-        {
-            host.Step();
-            Thread.Sleep(10);
-        }
+        Frames.StepUntil(host, () => log.Of(LogType.Warning).Any());
         host.Step(5);
 
         Assert.False(RemoteConfigClient.IsReady);
@@ -120,11 +104,7 @@ public class RemoteConfigClientTests
 
         RemoteConfigClient.Start();
         server.Next();
-        for (int i = 0; i < 200 && !log.Of(LogType.Warning).Any(); i++)
-        {
-            host.Step();
-            Thread.Sleep(10);
-        }
+        Frames.StepUntil(host, () => log.Of(LogType.Warning).Any());
 
         Assert.False(RemoteConfigClient.IsReady);
         Assert.Contains("503", Assert.Single(log.Of(LogType.Warning)));

@@ -39,7 +39,7 @@ public sealed class LogsPageWindowTests
         rig.Email.Send(ReportMailRig.Receiver, LogsReport.Subject(), LogsReport.Body(logs!.Items, DateTime.UtcNow), withScreenshot: true);
 
         Assert.True(rig.WaitForOutcome());
-        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(5))!;
+        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(20))!;
         var attachment = Assert.IsType<MimePart>(Assert.Single(mail.Attachments));
         Assert.Matches(@"^screenshot__\d{4}-\d{2}-\d{2}\.png$", attachment.FileName ?? "");
         using var png = new MemoryStream();

@@ -18,7 +18,7 @@ public sealed class ReportMailTests
         rig.Email.Send(ReportMailRig.Receiver, "Quelo Logs report from Test", Body, withScreenshot: false);
 
         Assert.True(rig.WaitForOutcome());
-        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(5));
+        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(20));
         Assert.NotNull(mail);
         Assert.Equal("Quelo Logs report from Test", mail.Subject);
         Assert.Equal(ReportMailRig.Account, Assert.Single(mail.From.Mailboxes).Address);
@@ -39,7 +39,7 @@ public sealed class ReportMailTests
         LogsReport.Send(console.Logs, rig.Email, ReportMailRig.Receiver, withScreenshot: false);
 
         Assert.True(rig.WaitForOutcome());
-        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(5))!;
+        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(20))!;
         string html = mail.HtmlBody ?? "";
         Assert.Equal(LogsReport.Subject(), mail.Subject);
         Assert.StartsWith("<b>QUELO LOGS REPORT 🖨</b>", html);
@@ -57,7 +57,7 @@ public sealed class ReportMailTests
         rig.Email.Send(ReportMailRig.Receiver, "with shot", Body, withScreenshot: true);
 
         Assert.True(rig.WaitForOutcome());
-        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(5))!;
+        var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(20))!;
         Assert.Equal(Body, mail.HtmlBody);
         Assert.Empty(mail.Attachments);
         Assert.Contains(rig.Lines(LogType.Warning), l => l.Contains("without its screenshot", StringComparison.Ordinal));

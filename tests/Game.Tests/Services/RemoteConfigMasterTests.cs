@@ -72,12 +72,7 @@ public class RemoteConfigMasterTests
 
     private static bool StepUntilFetched(FrameworkRunScope run, RemoteConfigMaster master)
     {
-        for (int i = 0; i < 1000 && !master.IsRemoteConfigFetched; i++)
-        {
-            run.Host.Step();
-            Thread.Sleep(5);
-        }
-        return master.IsRemoteConfigFetched;
+        return Frames.StepUntil(run.Host, () => master.IsRemoteConfigFetched);
     }
 
     private static List<string> EventIds()
@@ -186,11 +181,7 @@ public class RemoteConfigMasterTests
         Assert.Equal(["pending"], calls);
         master.WhenRemoteConfigFetched(() => calls.Add("late"));
         RemoteConfigClient.Refresh();
-        for (int i = 0; i < 200 && Tunables.Calls.Count < 4; i++)
-        {
-            run.Host.Step();
-            Thread.Sleep(5);
-        }
+        Frames.StepUntil(run.Host, () => Tunables.Calls.Count >= 4);
 
         Assert.Equal(["pending", "late"], calls);
         Assert.Equal(["first", "second:1", "first", "second:1"], Tunables.Calls);
