@@ -30,13 +30,15 @@ public sealed class LogsPageWindowTests
         Logs? logs = null;
         host.Start(() => logs = BuildPage());
         using var rig = new ReportMailRig(host);
+        // The test runner's stack traces are screens long; without them every entry shows in the capture.
+        logs!.Trace = false;
         Log.Message("[FRAMEWORK] Initialise Framework...");
         Log.Warning("[Save] player.json was missing; a fresh save starts at level 1");
         Log.Error("[LoaderManager] level07 could not load: field 'laps' must be at least 1");
         Log.Message("Lap 2/3 at 41.7 s & 3 cars behind <fast>");
         host.Step(30);
 
-        rig.Email.Send(ReportMailRig.Receiver, LogsReport.Subject(), LogsReport.Body(logs!.Items, DateTime.UtcNow), withScreenshot: true);
+        rig.Email.Send(ReportMailRig.Receiver, LogsReport.Subject(), LogsReport.Body(logs.Items, DateTime.UtcNow), withScreenshot: true);
 
         Assert.True(rig.WaitForOutcome());
         var mail = rig.Server.WaitForMessage(TimeSpan.FromSeconds(20))!;
@@ -53,6 +55,7 @@ public sealed class LogsPageWindowTests
         Assert.True(back.R < 60 && back.G < 60 && back.B < 70, $"expected the page's dark background, found {back}");
         Assert.True(LightPixels(image, 90, 200) > 200, "expected the entries' light text near the top of the list");
         Assert.Contains("Lap 2/3 at 41.7 s &amp; 3 cars behind &lt;fast&gt;", mail.HtmlBody);
+        Assert.Contains(nameof(TheReportMail_CarriesAScreenshotOfTheLogsPage), mail.HtmlBody);
     }
 
     private static Logs BuildPage()
