@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _mouseButtons = new bool[3];
     private int _frame;
     private string _typed = string.Empty;
+    private float _wheel;
 
     public Vector2 MousePosition { get; set; }
 
@@ -37,6 +38,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void LiftTouchPoint(int id) => _touchPoints.Remove(id);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the user) in the next frame.</summary>
+    public void TurnWheel(float notches) => _wheel += notches;
+
     /// <summary>Types text that arrives in the next frame.</summary>
     public void Type(string text) => _typed += text;
 
@@ -57,6 +61,8 @@ public sealed class ScriptedInput : IInputSource
         state.MousePosition = MousePosition;
         Array.Copy(_mouseButtons, state.MouseButtons, _mouseButtons.Length);
         state.GamepadA = GamepadA;
+        state.MouseWheel = _wheel;
+        _wheel = 0f;
         foreach (var key in _keys) state.Keys[(int)key] = true;
         foreach (var (id, position) in _touchPoints)
         {

@@ -65,4 +65,19 @@ public class TouchListTests
         host.Step();
         Assert.Equal([(2, TouchPhase.Stationary, new Vector2(20, 20)), (1, TouchPhase.Ended, new Vector2(10, 10))], Touches());
     }
+
+    [Fact]
+    public void AWheelTurn_LastsOneFrame()
+    {
+        var script = new ScriptedInput();
+        using var host = GameHost.CreateHeadless(input: script);
+        host.Start();
+
+        script.TurnWheel(1f);
+        script.TurnWheel(-3f);
+        host.Step();
+        Assert.Equal(-2f, Input.MouseWheel);
+        host.Step();
+        Assert.Equal(0f, Input.MouseWheel);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Input;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
 using BrelvaneTools.MobileDebugger;
@@ -13,15 +14,21 @@ public sealed class LogsConsoleRig : IDisposable
     private readonly bool _ownsHost;
 
     /// <summary>On <paramref name="host"/> when given (its owner disposes it), otherwise on a host of its own.</summary>
-    public LogsConsoleRig(bool initialize = true, GameHost? host = null)
+    public LogsConsoleRig(bool initialize = true, GameHost? host = null, ScriptedInput? input = null)
     {
         _ownsHost = host is null;
-        Host = host ?? TestHost.Start();
+        if (host is null)
+        {
+            host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 0.02f }, input);
+            host.Start();
+        }
+        Host = host;
         var root = SceneManager.ActiveScene.CreateObject<RectTransform>("Canvas");
         root.AddComponent<Canvas>();
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1080, 1920);
+        EventDispatcher.EnsureExists();
         Logs = LogsPage.Build((RectTransform)root.Transform);
         if (initialize) Logs.Initialize();
     }

@@ -1,12 +1,17 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Input;
 using Brelvane.Engine.UI;
 
 namespace BrelvaneTools.MobileDebugger;
 
-/// <summary>Scrolls the entry list inside its viewport (this object) with a dragging finger; the list's top stays in reach.</summary>
+/// <summary>Scrolls the entry list inside its viewport (this object) with a dragging finger or the mouse wheel over it; the list's top stays in reach.</summary>
+/// <remarks>The wheel works on screen-space canvases, whose world units are the screen's pixels.</remarks>
 public sealed class LogsScroll : Component, IBeginDragHandler, IDragHandler
 {
+    /// <summary>Canvas units scrolled by one notch of the mouse wheel.</summary>
+    public float WheelStep = 120f;
+
     /// <summary>The list being scrolled: a child of the viewport anchored to its top.</summary>
     public LogsList? List;
 
@@ -23,6 +28,18 @@ public sealed class LogsScroll : Component, IBeginDragHandler, IDragHandler
 
     /// <summary>Moves the list up by <paramref name="units"/> (down for negative), kept within its content.</summary>
     public void ScrollBy(float units) => Offset = Math.Clamp(Offset + units, 0f, MaxOffset());
+
+    protected override void OnUpdate()
+    {
+        float wheel = Input.MouseWheel;
+        if (wheel == 0f || Transform is not RectTransform viewport) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        viewport.GetWorldCorners(corners);
+        var mouse = Input.MousePosition;
+        if (mouse.X < corners[0].X || mouse.X > corners[2].X || mouse.Y < corners[0].Y || mouse.Y > corners[2].Y) return;
+        // The wheel turned away from the user moves towards the newest entries, at the top.
+        ScrollBy(-wheel * WheelStep);
+    }
 
     protected override void OnLateUpdate()
     {
