@@ -9,10 +9,12 @@ internal sealed partial class RaylibUiRenderer
     private Shader _maskShader;
     private bool _stencilAvailable;
     private bool _stencilOn;
+    private bool _maskWriting;
 
     public void BeginMaskWrite(int level, bool remove)
     {
         Flush();
+        _maskWriting = true;
         // The shape only marks the stencil; without a stencil it is not drawn at all.
         Rlgl.ColorMask(false, false, false, false);
         if (!_stencilAvailable) return;
@@ -29,6 +31,9 @@ internal sealed partial class RaylibUiRenderer
 
     public void EndMaskWrite(int visibleLevel)
     {
+        // Every canvas starts by asking for level 0; before any mask there is nothing to change.
+        if (!_maskWriting && !_stencilOn) return;
+        _maskWriting = false;
         Flush();
         Rlgl.ColorMask(true, true, true, true);
         if (!_stencilAvailable || !_stencilOn) return;
@@ -55,6 +60,7 @@ internal sealed partial class RaylibUiRenderer
     private void BeginMasks()
     {
         _stencilOn = false;
+        _maskWriting = false;
         if (!_stencilAvailable) return;
         OpenGl.StencilMask(0xFF);
         OpenGl.ClearStencil(0);

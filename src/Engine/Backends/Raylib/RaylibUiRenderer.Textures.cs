@@ -10,7 +10,7 @@ internal sealed partial class RaylibUiRenderer
     /// <summary>Side of an atlas page in pixels, or less where the GPU's textures are smaller.</summary>
     private const int PageSize = 4096;
 
-    /// <summary>Side of the white square on the first page that plain quads are drawn from.</summary>
+    /// <summary>Side of the white square on the first sprite page that plain quads are drawn from.</summary>
     private const int WhiteSize = 4;
 
     /// <summary>The largest face (em in pixels) put on sprite pages; larger ones, fewer on a screen, go on face pages.</summary>

@@ -23,6 +23,7 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
     private Shader _shader;
     private uint _lastTexture;
     private uint _batchTexture;
+    private Rect? _clip;
     private UiDrawCounts _counts;
 
     public RaylibUiRenderer(RaylibGraphicsDevice device) => _device = device;
@@ -55,6 +56,7 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
         BeginColourShader();
         BeginMasks();
         _lastTexture = _batchTexture = 0;
+        _clip = null;
     }
 
     public void DrawQuads(int texture, ReadOnlySpan<UiVertex> vertices)
@@ -91,6 +93,9 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
 
     public void SetClip(Rect? rectangle)
     {
+        // Every canvas sets its clip as it starts; the same clip again need not break the batch.
+        if (rectangle == _clip) return;
+        _clip = rectangle;
         Flush();
         if (rectangle is not { } r)
         {
