@@ -37,6 +37,13 @@ public sealed partial class CollectFeedback
 
         public int Arrived { get; private set; }
 
+        /// <summary>Real time at which the play is due to end, once every object has spawned.</summary>
+        public float End { get; set; }
+
+        public bool SpawningDone { get; set; }
+
+        public bool Finished { get; private set; }
+
         /// <summary>Parks an arrived object and counts it, made once per play.</summary>
         public Action<UiCollectObject> ArrivedCallback => _arrived ??= OnArrived;
 
@@ -62,7 +69,23 @@ public sealed partial class CollectFeedback
             if (TrackedTo.Exists() && To.Exists()) To.AnchoredPosition = layer.GetPosition(TrackedTo.Position, camera);
         }
 
-        public void ReturnPlaceholders()
+        /// <summary>Gives the placeholders back and calls the play's end, once.</summary>
+        public void Finish()
+        {
+            if (Finished) return;
+            Finished = true;
+            ReturnPlaceholders();
+            OnEnd?.Invoke();
+        }
+
+        /// <summary>Ends a play of no objects: placeholders back, no end call.</summary>
+        public void Cancel()
+        {
+            Finished = true;
+            ReturnPlaceholders();
+        }
+
+        private void ReturnPlaceholders()
         {
             Return(ref _firstTaken);
             Return(ref _secondTaken);
@@ -88,6 +111,7 @@ public sealed partial class CollectFeedback
         {
             owner.RemoveCollectObject(collectObject);
             Arrived++;
+            if (SpawningDone && Arrived >= Spawned && Time.UnscaledTime >= End) Finish();
         }
     }
 }

@@ -57,18 +57,29 @@ public sealed partial class CollectFeedback
         play.TrackedFrom = from.Tracked;
         play.TrackedTo = to.Tracked;
         layer.Rect.SetAsLastSibling();
+        // Tracking runs first in every frame, before any flight reads where its target is.
+        if (play.TrackedFrom is not null || play.TrackedTo is not null) AnimationService.Play(Tracking(play));
         AnimationService.Play(Spawning(play));
     }
 
+    private static IEnumerator Tracking(CollectPlay play)
+    {
+        while (!play.Finished)
+        {
+            play.Track();
+            yield return null;
+        }
+    }
+
     /// <summary>Spawns the play's objects on a fixed schedule of real time, several in one frame when they come faster than frames.</summary>
-    /// <remarks>Ends once the last object has landed, so <c>onEnd</c> never comes before an arrival.</remarks>
+    /// <remarks>Ends once the last object has landed too, so <c>onEnd</c> never comes before an arrival.</remarks>
     private IEnumerator Spawning(CollectPlay play)
     {
         var data = play.Data;
         int count = play.Count;
         if (count <= 0)
         {
-            play.ReturnPlaceholders();
+            play.Cancel();
             yield break;
         }
         float start = Time.UnscaledTime + data.InitialDelay;
@@ -87,21 +98,23 @@ public sealed partial class CollectFeedback
                 continue;
             }
             float next = start + (i + 1) * delay;
-            while (Time.UnscaledTime < next)
-            {
-                yield return null;
-                play.Track();
-            }
+            while (Time.UnscaledTime < next) yield return null;
         }
-        float end = delay > 0f ? start + count * delay + data.Duration : Time.UnscaledTime + data.Duration;
-        // Arrivals are waited for no longer than one more flight, in case an object never lands.
-        while (Time.UnscaledTime < end || (play.Arrived < play.Spawned && Time.UnscaledTime < end + data.Duration))
+        play.End = delay > 0f ? start + count * delay + data.Duration : Time.UnscaledTime + data.Duration;
+        play.SpawningDone = true;
+        // The last arrival may end the play itself, so onEnd comes in the frame it lands rather than one later;
+        // arrivals are waited for no longer than one more flight, in case an object never lands.
+        while (true)
         {
+            float now = Time.UnscaledTime;
+            if (now >= play.End && (play.Arrived >= play.Spawned || now >= play.End + data.Duration))
+            {
+                play.Finish();
+                yield break;
+            }
             yield return null;
-            play.Track();
+            if (play.Finished) yield break;
         }
-        play.ReturnPlaceholders();
-        play.OnEnd?.Invoke();
     }
 
     private UiCollectObject? CreateCollectObject(RectTransform at, RectTransform moveTo, UiCollectData collectData, Action? onEachObjectMoveEnd,
