@@ -3,12 +3,12 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
 
-/// <summary>A developer screen with every interface element on one portrait page, laid out for 1080 × 2320: <c>--gallery</c>.</summary>
+/// <summary>A developer screen with every interface element on one portrait page, laid out for 1080 × 2610: <c>--gallery</c>.</summary>
 /// <remarks>Positions are reference units from the page's top-left corner; each card is built by one method of a partial file.</remarks>
 public static partial class InterfaceGallery
 {
     private const float Width = 1080f;
-    private const float Height = 2320f;
+    private const float Height = 2610f;
     private const float Margin = 30f;
 
     private static readonly Color Ink = Color.FromBytes(38, 50, 56);
@@ -43,7 +43,7 @@ public static partial class InterfaceGallery
         page.AnchoredPosition = Vector2.Zero;
 
         Text(page, "Title", Margin, 16, 1020, 64, "<b>Interface gallery</b>", 56, Ink);
-        Text(page, "Subtitle", Margin, 80, 1020, 36, "Every graphic, control, fill, mask, rich-text tag and animation, 1080 wide", 28, Muted);
+        Text(page, "Subtitle", Margin, 80, 1020, 36, "Every graphic, control, rich-text tag, animation and feedback, 1080 wide", 28, Muted);
         Panels(page);
         Fills(page);
         RichText(page);
@@ -54,6 +54,7 @@ public static partial class InterfaceGallery
         Grid(page);
         Masks(page);
         MenuButtons(page);
+        Feedback(page);
         return canvas;
     }
 
