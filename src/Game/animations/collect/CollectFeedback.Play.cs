@@ -35,6 +35,8 @@ public sealed partial class CollectFeedback
 
         public int Spawned { get; set; }
 
+        public bool LayerAlive => layer.Exists();
+
         public int Arrived { get; private set; }
 
         /// <summary>Real time at which the play is due to end, once every object has spawned.</summary>

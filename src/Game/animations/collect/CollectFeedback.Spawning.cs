@@ -89,7 +89,8 @@ public sealed partial class CollectFeedback
         for (int i = 0; i < count; i++)
         {
             play.Track();
-            if (!play.From.Exists() || !play.To.Exists()) break;
+            // A source, target or layer gone mid-play spawns nothing more; the flights under way still land.
+            if (!play.From.Exists() || !play.To.Exists() || !play.LayerAlive) break;
             CreateCollectObject(play.From, play.To, data, play.OnEachObjectMoveEnd, play.OverrideSprite, play.ArrivedCallback);
             play.Spawned++;
             if (delay <= 0f)

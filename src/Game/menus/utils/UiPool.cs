@@ -39,8 +39,9 @@ public sealed partial class UiPool : Component
     public bool Remove(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
+        // Looked up by a span of the name, so parking an object makes no string.
         var name = GetTemplateName(obj.Name);
-        if (name is null || !_templateByNames.TryGetValue(name, out var template)) return false;
+        if (name.IsEmpty || !_templateByNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var template)) return false;
         return Remove(obj, template) || RemoveFromAnyPool(obj);
     }
 
@@ -138,9 +139,9 @@ public sealed partial class UiPool : Component
     private static string ObjectName(PoolData pool) => string.Format("{0} |{1}", pool.Name, pool.NextIndex);
 
     /// <summary>The pool name an object's name starts with: the part before the first "|", less its trailing space.</summary>
-    private static string? GetTemplateName(string name)
+    private static ReadOnlySpan<char> GetTemplateName(string name)
     {
         int bar = name.IndexOf('|');
-        return bar < 1 ? null : name[..(bar - 1)];
+        return bar < 1 ? default : name.AsSpan(0, bar - 1);
     }
 }

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brelvane.Bench.FeedbackBench;
+using Brelvane.Engine.Hosting;
+
+// Usage: dotnet run -c Release --project bench/FeedbackBench [-- --frames N] [--json PATH]
+// Headless: the feedback layer's per-frame work (routines, positions, fades, the pool), not drawing.
+string? jsonPath = null;
+int frames = 2000;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FeedbackBench [--frames N] [--json PATH]");
+            return 2;
+    }
+}
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "feedbackbench.json");
+
+using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
+host.Start();
+var scene = new FeedbackScene();
+var results = new List<ScenarioResult>();
+for (int i = 0; i < 20; i++) scene.Layer.Text.PlayFromViewport(new Vector2(i / 20f, 0.5f), i, scene.LongText);
+results.Add(Measure("20 texts in flight, no new", static _ => { }));
+var hand = scene.Layer.TutorialHand;
+hand.ShowInstantly();
+hand.Follow(scene.Counter);
+results.Add(Measure("+ the hand following", static _ => { }));
+hand.StopFollow();
+hand.HideInstantly();
+results.Add(Measure("+ a new text every 3 frames", scene.Texts));
+results.Add(Measure("+ a 30-coin burst a second", scene.Bursts));
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Interface feedback: {frames} frames per scenario, 60 frames a second ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine();
+Console.WriteLine($"{"scenario",-30}{"live",7}{"mean µs",10}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}");
+foreach (var r in results)
+{
+    Console.WriteLine(string.Create(culture,
+        $"{r.Name,-30}{r.Live,7}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
+}
+
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
+var report = new
+{
+    benchmark = "feedbackbench",
+    runtime = RuntimeInformation.FrameworkDescription,
+    os = RuntimeInformation.OSDescription,
+    measuredAt = DateTime.UtcNow.ToString("O", culture),
+    scenarios = results,
+};
+File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+Console.WriteLine();
+Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+return 0;
+
+ScenarioResult Measure(string name, Action<int> perFrame)
+{
+    const int warmUp = 120;
+    for (int f = 0; f < warmUp; f++)
+    {
+        perFrame(f);
+        host.Step();
+    }
+    var times = new double[frames];
+    int allocatingFrames = 0;
+    int live = 0;
+    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (int f = 0; f < frames; f++)
+    {
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        perFrame(warmUp + f);
+        host.Step();
+        times[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
+        live = Math.Max(live, scene.Layer.MovingObjects.Count);
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    Array.Sort(times);
+    return new ScenarioResult(name, live, frames, times.Average(), times[frames / 2],
+        times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames);
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
+    }
+    return Directory.GetCurrentDirectory();
+}
