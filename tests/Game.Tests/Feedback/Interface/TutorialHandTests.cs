@@ -142,6 +142,29 @@ public class TutorialHandTests
         Assert.True(rig.Hand.IsLoopingTap);
     }
 
+    [Fact]
+    public void ALoopWithoutDelay_TapsOnceAFrame_RatherThanHangingTheFrame()
+    {
+        using var host = TestHost.Start();
+        var rig = new HandRig();
+        rig.Hand.ShowInstantly();
+        rig.Hand.LoopTap(0f);
+
+        Assert.Equal(5, rig.TapsOver(host, 5, 0f).Count);
+    }
+
+    [Fact]
+    public void HidingThroughTheFacade_AHandHiddenBehindItsBack_StillWithdrawsIt()
+    {
+        using var host = TestHost.Start();
+        var rig = new UiFeedbackRig();
+        rig.Layer.TutorialHand.Show();
+        rig.Layer.Hand!.HideInstantly();
+        rig.Layer.TutorialHand.Hide();
+
+        Assert.Equal((1, 1), (rig.Added, rig.Removed));
+    }
+
     public static TheoryData<string, Action<UiTutorialHand>> LoopEnders => new()
     {
         { "StopLoopTap", h => h.StopLoopTap() },
