@@ -3,10 +3,13 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brelvane.Bench.RaceBench;
 
-// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...] [--trace]
+// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...] [--window] [--trace]
+// --window races in a window (run it under scripts/with-virtual-display.sh), so drawing is measured too; its frames
+// last as long as the frame rate says, so only its bytes are comparable with the headless table.
 // --trace names the types the steady frames allocate instead of measuring (tracing slows every allocation).
 string? jsonPath = null;
 bool traceAllocations = false;
+bool window = false;
 int[] levels = [1, 2, 3, 4, 5, 6, 7, 8];
 for (int i = 0; i < args.Length; i++)
 {
@@ -15,13 +18,14 @@ for (int i = 0; i < args.Length; i++)
         case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
         case "--levels" when i + 1 < args.Length && TryLevels(args[i + 1], out levels): i++; break;
         case "--trace": traceAllocations = true; break;
+        case "--window": window = true; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...] [--trace]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...] [--window] [--trace]");
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "racebench.json");
-if (traceAllocations) return AllocationTrace.RuntimeReady ? TraceLevels(levels) : AllocationTrace.Relaunch(args);
+jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", window ? "racebench-window.json" : "racebench.json");
+if (traceAllocations) return AllocationTrace.RuntimeReady ? TraceLevels(levels, window) : AllocationTrace.Relaunch(args);
 
 // The game's SDK writes its analytics to the console; the table should not drown in it.
 var console = Console.Out;
@@ -31,7 +35,7 @@ try
 {
     // A first race compiles the game's code, so the measured races start warm.
     RaceRun.Play(levels[0]);
-    foreach (int level in levels) results.Add(RaceRun.Play(level));
+    foreach (int level in levels) results.Add(RaceRun.Play(level, window: window));
 }
 finally
 {
@@ -39,7 +43,9 @@ finally
 }
 
 var culture = CultureInfo.InvariantCulture;
-Console.WriteLine($"Headless races in autoplay, {1 / RaceRun.FrameSeconds:0} frames per simulated second ({RuntimeInformation.FrameworkDescription})");
+Console.WriteLine(window
+    ? $"Races in a window in autoplay, in real time ({RuntimeInformation.FrameworkDescription}); frame times include the wait for the frame rate"
+    : $"Headless races in autoplay, {1 / RaceRun.FrameSeconds:0} frames per simulated second ({RuntimeInformation.FrameworkDescription})");
 Console.WriteLine();
 Console.WriteLine($"{"level",-9}{"end",-9}{"frames",8}{"sim s",8}{"sim s/CPU s",13}{"p50 µs",9}{"p99 µs",9}{"max µs",9}{"bytes/frame",13}{"alloc frames",14}{"largest",9}");
 foreach (var r in results)
@@ -54,7 +60,7 @@ Console.WriteLine(allocates ? "Steady race frames ALLOCATE: the target is 0 byte
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
-    benchmark = "racebench",
+    benchmark = window ? "racebench-window" : "racebench",
     runtime = RuntimeInformation.FrameworkDescription,
     os = RuntimeInformation.OSDescription,
     measuredAt = DateTime.UtcNow.ToString("O", culture),
@@ -65,7 +71,7 @@ File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerO
 Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
 return 0;
 
-static int TraceLevels(int[] levels)
+static int TraceLevels(int[] levels, bool window)
 {
     var console = Console.Out;
     Console.SetOut(TextWriter.Null);
@@ -76,7 +82,7 @@ static int TraceLevels(int[] levels)
         foreach (int level in levels)
         {
             using var trace = new AllocationTrace();
-            var race = RaceRun.Play(level, trace);
+            var race = RaceRun.Play(level, trace, window);
             traced.Add((race, trace.Summary()));
         }
     }

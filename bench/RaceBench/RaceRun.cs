@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using Brelvane.Engine.Backends.Raylib;
+using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 
 namespace Brelvane.Bench.RaceBench;
 
-/// <summary>Plays one shipped level's race headless in the whole game, the player's finger played by the autoplay bot, timing each race frame.</summary>
+/// <summary>Plays one shipped level's race in the whole game, headless or in a window, the player's finger played by the autoplay bot, timing each race frame.</summary>
 public static class RaceRun
 {
     public const float FrameSeconds = 1f / 60f;
@@ -17,13 +19,16 @@ public static class RaceRun
 
     /// <param name="level">1-based level number, as <c>--level</c> takes it.</param>
     /// <param name="trace">When given, records the steady frames' allocations by type.</param>
-    public static RaceResult Play(int level, AllocationTrace? trace = null)
+    /// <param name="window">Races in a window, drawing every frame in real time; a window's frame times include the wait for the frame rate.</param>
+    public static RaceResult Play(int level, AllocationTrace? trace = null, bool window = false)
     {
         string folder = Directory.CreateTempSubdirectory("brelvane-racebench-").FullName;
         try
         {
             DataFolder.Override(folder);
-            using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds });
+            using var host = window
+                ? new GameHost(new RaylibBackend(), new HostOptions())
+                : GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds });
             host.Start(() =>
             {
                 GameBoot.Start(reset: true, level: level);
@@ -48,6 +53,7 @@ public static class RaceRun
     {
         var ticks = new List<long>(RaceFrameLimit);
         var bytes = new List<long>(RaceFrameLimit);
+        var seconds = new List<float>(RaceFrameLimit);
         var clock = new Stopwatch();
         while (Racing() && ticks.Count < RaceFrameLimit)
         {
@@ -67,17 +73,21 @@ public static class RaceRun
             if (traced) trace!.Pause();
             ticks.Add(clock.ElapsedTicks);
             bytes.Add(allocated);
+            seconds.Add(Time.UnscaledDeltaTime);
         }
         string end = StateManager.Instance?.CurrentState.ToString() ?? "none";
-        return Summarise(level, end, ticks, bytes);
+        return Summarise(level, end, ticks, bytes, seconds);
     }
 
-    private static RaceResult Summarise(string level, string end, List<long> ticks, List<long> bytes)
+    /// <param name="seconds">Each frame's length: the fixed frame time headless, the measured one in a window.</param>
+    private static RaceResult Summarise(string level, string end, List<long> ticks, List<long> bytes, List<float> seconds)
     {
         int steady = Math.Max(0, ticks.Count - WarmUpFrames);
         var times = new double[steady];
         long totalTicks = 0, totalBytes = 0, largest = 0;
+        double raceSeconds = 0, steadySeconds = 0;
         int allocating = 0;
+        for (int i = 0; i < seconds.Count; i++) raceSeconds += seconds[i];
         for (int i = 0; i < steady; i++)
         {
             long t = ticks[WarmUpFrames + i];
@@ -85,6 +95,7 @@ public static class RaceRun
             times[i] = t * 1e6 / Stopwatch.Frequency;
             totalTicks += t;
             totalBytes += b;
+            steadySeconds += seconds[WarmUpFrames + i];
             if (b > 0) allocating++;
             largest = Math.Max(largest, b);
         }
@@ -96,8 +107,8 @@ public static class RaceRun
             End = end,
             Frames = ticks.Count,
             SteadyFrames = steady,
-            SimulatedSeconds = ticks.Count * (double)FrameSeconds,
-            SimulatedSecondsPerCpuSecond = cpuSeconds > 0 ? steady * FrameSeconds / cpuSeconds : 0,
+            SimulatedSeconds = raceSeconds,
+            SimulatedSecondsPerCpuSecond = cpuSeconds > 0 ? steadySeconds / cpuSeconds : 0,
             FrameMicrosecondsP50 = Percentile(times, 0.50),
             FrameMicrosecondsP99 = Percentile(times, 0.99),
             FrameMicrosecondsMax = steady > 0 ? times[^1] : 0,
