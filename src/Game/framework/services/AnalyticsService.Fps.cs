@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Services;
-using Brelvane.Engine.Core;
 using BrelvaneTools.Core.Helpers;
 
 namespace BrelvaneFramework;
