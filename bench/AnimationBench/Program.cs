@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Brelvane.Bench.AnimationBench;
+using Brelvane.Bench;
 using Brelvane.Engine.Hosting;
 using BrelvaneTools.Menus.Animations;
 
@@ -21,7 +21,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "animationbench.json");
+jsonPath ??= BenchFiles.ResultPath("animationbench.json");
 
 using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
 host.Start();
@@ -42,7 +42,6 @@ foreach (var r in results)
         $"{r.Name,-28}{r.Animations,9}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
 }
 
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = "animationbench",
@@ -51,9 +50,8 @@ var report = new
     measuredAt = DateTime.UtcNow.ToString("O", culture),
     scenarios = results,
 };
-File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+BenchFiles.WriteReport(jsonPath, report);
 Console.WriteLine();
-Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
 return 0;
 
 ScenarioResult Measure(string name, int playing, Action<int> perFrame)
@@ -80,13 +78,4 @@ ScenarioResult Measure(string name, int playing, Action<int> perFrame)
     Array.Sort(times);
     return new ScenarioResult(name, playing, frames, times.Average(), times[frames / 2],
         times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames);
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
 }

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Brelvane.Bench.FeedbackBench;
+using Brelvane.Bench;
 using Brelvane.Engine.Hosting;
 
 // Usage: dotnet run -c Release --project bench/FeedbackBench [-- --frames N] [--json PATH]
@@ -21,7 +21,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "feedbackbench.json");
+jsonPath ??= BenchFiles.ResultPath("feedbackbench.json");
 
 using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
 host.Start();
@@ -48,7 +48,6 @@ foreach (var r in results)
         $"{r.Name,-30}{r.Live,7}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
 }
 
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = "feedbackbench",
@@ -57,9 +56,8 @@ var report = new
     measuredAt = DateTime.UtcNow.ToString("O", culture),
     scenarios = results,
 };
-File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+BenchFiles.WriteReport(jsonPath, report);
 Console.WriteLine();
-Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
 return 0;
 
 ScenarioResult Measure(string name, Action<int> perFrame)
@@ -88,13 +86,4 @@ ScenarioResult Measure(string name, Action<int> perFrame)
     Array.Sort(times);
     return new ScenarioResult(name, live, frames, times.Average(), times[frames / 2],
         times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames);
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Brelvane.Bench.FrameLoop;
+using Brelvane.Bench;
 
 // Usage: dotnet run -c Release --project bench/FrameLoop [-- --json PATH] [--frames N]
 string? jsonPath = null;
@@ -17,7 +17,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "frameloop.json");
+jsonPath ??= BenchFiles.ResultPath("frameloop.json");
 
 var results = new FrameLoopBenchmark(frames).Run();
 
@@ -36,7 +36,6 @@ foreach (var r in results) allocates |= r.BytesPerFrame > 0;
 Console.WriteLine();
 Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per frame." : "Steady frames allocate 0 bytes (target met).");
 
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = "frameloop",
@@ -46,15 +45,5 @@ var report = new
     framesPerScenario = results[0].Frames,
     scenarios = results,
 };
-File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
-Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+BenchFiles.WriteReport(jsonPath, report);
 return allocates ? 1 : 0;
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
-}

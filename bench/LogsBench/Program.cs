@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Brelvane.Bench.LogsBench;
+using Brelvane.Bench;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
@@ -24,7 +24,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "logsbench.json");
+jsonPath ??= BenchFiles.ResultPath("logsbench.json");
 
 using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
 host.Start();
@@ -57,7 +57,6 @@ Console.WriteLine($"{"scenario",-26}{"frames",8}{"p50 µs",10}{"p99 µs",10}{"ma
 foreach (var r in new[] { opening, idle })
     Console.WriteLine(string.Create(culture, $"{r.Name,-26}{r.Frames,8}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.MaxMicroseconds,10:F1}{r.BytesPerFrame,13:F1}"));
 
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = "logsbench",
@@ -68,9 +67,8 @@ var report = new
     captureMicrosecondsPerMessage = captureMicroseconds,
     scenarios = new[] { opening, idle },
 };
-File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+BenchFiles.WriteReport(jsonPath, report);
 Console.WriteLine();
-Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
 return 0;
 
 FrameStats Frames(string name, Func<bool> more, int limit)
@@ -85,13 +83,4 @@ FrameStats Frames(string name, Func<bool> more, int limit)
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     return FrameStats.From(name, times, bytes);
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Brelvane.Bench.RenderBench;
+using Brelvane.Bench;
 
 // Usage: xvfb-run -a dotnet run -c Release --project bench/RenderBench [-- --screenshot PATH] [--frames N] [--window WxH] [--json PATH]
 string? screenshot = null, jsonPath = null;
@@ -20,7 +20,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", "renderbench.json");
+jsonPath ??= BenchFiles.ResultPath("renderbench.json");
 
 ComparisonRun.Result run;
 try
@@ -51,7 +51,6 @@ Console.WriteLine(string.Create(culture, $"frame-time ratio engine / bare: {rati
 Console.WriteLine(string.Create(culture, $"steady frame allocates {run.BytesPerFrame:F1} bytes (target 0); gen-0 collections while measuring: {run.Gen0}"));
 if (screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
 
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = "renderbench",
@@ -70,8 +69,7 @@ var report = new
     bytesPerFrame = run.BytesPerFrame,
     gen0Collections = run.Gen0,
 };
-File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
-Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+BenchFiles.WriteReport(jsonPath, report);
 return 0;
 
 static bool TryParseSize(string text, out int width, out int height)
@@ -79,13 +77,4 @@ static bool TryParseSize(string text, out int width, out int height)
     width = height = 0;
     var parts = text.Split('x', 'X', '×');
     return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width >= 160 && height >= 160;
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
 }

@@ -6,6 +6,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Brelvane.Bench.Splines;
+using Brelvane.Bench;
 using Brelvane.Engine.Splines;
 
 // Usage: dotnet run -c Release --project bench/SplineBench [-- --full] [BenchmarkDotNet options such as --filter '*Nearest*']
@@ -21,7 +22,7 @@ var job = full
 var config = DefaultConfig.Instance
     .AddJob(job)
     .AddExporter(JsonExporter.Brief)
-    .WithArtifactsPath(Path.Combine(RepositoryRoot(), "bench", "results", "SplineBench"));
+    .WithArtifactsPath(BenchFiles.ResultPath("SplineBench"));
 var switcher = BenchmarkSwitcher.FromTypes([typeof(NearestPositionBenchmarks), typeof(CarPhysicsBenchmarks)]);
 if (rest.Length == 0) switcher.RunAll(config);
 else switcher.Run(rest, config);
@@ -54,12 +55,3 @@ static void PrintAccuracy()
 }
 
 static float Distance(Spline track, float t, Vector3 point) => Vector3.Distance(track.GetPosition(t), point);
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
-}

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Brelvane.Bench.UiBench;
+using Brelvane.Bench;
 
 // Usage: dotnet run -c Release --project bench/UiBench [-- --frames N] [--json PATH] [--window]
 // --window draws through raylib (run under xvfb-run -a without a display); the default discards the drawing calls.
@@ -20,7 +20,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", window ? "uibench-window.json" : "uibench.json");
+jsonPath ??= BenchFiles.ResultPath(window ? "uibench-window.json" : "uibench.json");
 
 var results = new UiBenchmark(frames, window).Run();
 
@@ -40,7 +40,6 @@ foreach (var r in results) allocates |= r.BytesPerFrame > 0;
 Console.WriteLine();
 Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per frame." : "Steady frames allocate 0 bytes (target met).");
 
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = "uibench",
@@ -49,15 +48,5 @@ var report = new
     measuredAt = DateTime.UtcNow.ToString("O", culture),
     scenarios = results,
 };
-File.WriteAllText(jsonPath, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
-Console.WriteLine($"Wrote {Path.GetFullPath(jsonPath)}");
+BenchFiles.WriteReport(jsonPath, report);
 return allocates ? 1 : 0;
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
-}
