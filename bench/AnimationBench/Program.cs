@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Brelvane.Bench.AnimationBench;
 using Brelvane.Bench;
+using Brelvane.Bench.AnimationBench;
 using Brelvane.Engine.Hosting;
 using BrelvaneTools.Menus.Animations;
 

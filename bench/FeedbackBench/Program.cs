@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Brelvane.Bench.FeedbackBench;
 using Brelvane.Bench;
+using Brelvane.Bench.FeedbackBench;
 using Brelvane.Engine.Hosting;
 
 // Usage: dotnet run -c Release --project bench/FeedbackBench [-- --frames N] [--json PATH]

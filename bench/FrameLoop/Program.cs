@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Brelvane.Bench.FrameLoop;
 using Brelvane.Bench;
+using Brelvane.Bench.FrameLoop;
 
 // Usage: dotnet run -c Release --project bench/FrameLoop [-- --json PATH] [--frames N]
 string? jsonPath = null;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Brelvane.Bench.RenderBench;
 using Brelvane.Bench;
+using Brelvane.Bench.RenderBench;
 
 // Usage: xvfb-run -a dotnet run -c Release --project bench/RenderBench [-- --screenshot PATH] [--frames N] [--window WxH] [--json PATH]
 string? screenshot = null, jsonPath = null;

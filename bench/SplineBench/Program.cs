@@ -5,8 +5,8 @@ using BenchmarkDotNet.Exporters.Json;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using Brelvane.Bench.Splines;
 using Brelvane.Bench;
+using Brelvane.Bench.Splines;
 using Brelvane.Engine.Splines;
 
 // Usage: dotnet run -c Release --project bench/SplineBench [-- --full] [BenchmarkDotNet options such as --filter '*Nearest*']

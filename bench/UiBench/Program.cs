@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Brelvane.Bench.UiBench;
 using Brelvane.Bench;
+using Brelvane.Bench.UiBench;
 
 // Usage: dotnet run -c Release --project bench/UiBench [-- --frames N] [--json PATH] [--window]
 // --window draws through raylib (run under xvfb-run -a without a display); the default discards the drawing calls.
