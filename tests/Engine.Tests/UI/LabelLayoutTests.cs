@@ -34,6 +34,21 @@ public class LabelLayoutTests
     }
 
     [Theory]
+    [InlineData(3f, 6)]
+    [InlineData(20.4f, 21)]
+    [InlineData(33f, 34)]
+    [InlineData(64f, 64)]
+    [InlineData(64.5f, 72)]
+    [InlineData(97f, 108)]
+    [InlineData(146f, 146)]
+    [InlineData(151f, 160)]
+    [InlineData(900f, 160)]
+    public void FaceSizes_NeverFallBelowTheTextsSize_AndStopAtTheLargestFace(float pixels, int face)
+    {
+        Assert.Equal(face, Font.LadderSize(pixels));
+    }
+
+    [Theory]
     [InlineData("aaaa bbbb cccc", 100f, new[] { "aaaa bbbb", "cccc" })]
     [InlineData("aaaaaaaaaaaa", 100f, new[] { "aaaaaaaaa", "aaa" })]
     [InlineData("one\ntwo", 500f, new[] { "one", "two" })]

@@ -42,15 +42,22 @@ public sealed class Font
         return Get(family.ToString());
     }
 
-    /// <summary>The ladder size at or above <paramref name="pixels"/>: every size to 32, then steps of 2, 4 and 8.</summary>
+    // Above 64 pixels a face is costly to make (tens of milliseconds under software GL), so the rungs grow by about
+    // a tenth: text that tweens through many sizes makes few faces, and is drawn at most a tenth below its face.
+    private static readonly int[] LargeRungs = [72, 80, 88, 96, 108, 120, 132, 146, MaxPixelSize];
+
+    /// <summary>The ladder size at or above <paramref name="pixels"/>: every size to 32, steps of 2 to 64, then rungs about a tenth apart.</summary>
     public static int LadderSize(float pixels)
     {
         if (!(pixels > 6f)) return 6;
         int p = (int)MathF.Ceiling(pixels - 0.01f);
         if (p <= 32) return p;
         if (p <= 64) return (p + 1) & ~1;
-        if (p <= 128) return (p + 3) & ~3;
-        return Math.Min(MaxPixelSize, (p + 7) & ~7);
+        foreach (int rung in LargeRungs)
+        {
+            if (p <= rung) return rung;
+        }
+        return MaxPixelSize;
     }
 
     /// <summary>A face at a ladder size; <paramref name="exact"/> is false when a nearby face stands in this frame.</summary>
