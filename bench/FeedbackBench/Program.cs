@@ -56,34 +56,13 @@ var report = new
     measuredAt = DateTime.UtcNow.ToString("O", culture),
     scenarios = results,
 };
-BenchFiles.WriteReport(jsonPath, report);
 Console.WriteLine();
+BenchFiles.WriteReport(jsonPath, report);
 return 0;
 
 ScenarioResult Measure(string name, Action<int> perFrame)
 {
-    const int warmUp = 120;
-    for (int f = 0; f < warmUp; f++)
-    {
-        perFrame(f);
-        host.Step();
-    }
-    var times = new double[frames];
-    int allocatingFrames = 0;
     int live = 0;
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (int f = 0; f < frames; f++)
-    {
-        long frameBytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        perFrame(warmUp + f);
-        host.Step();
-        times[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
-        live = Math.Max(live, scene.Layer.MovingObjects.Count);
-    }
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    Array.Sort(times);
-    return new ScenarioResult(name, live, frames, times.Average(), times[frames / 2],
-        times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames);
+    var stats = SteadyFrames.Measure(host, frames, perFrame, () => live = Math.Max(live, scene.Layer.MovingObjects.Count));
+    return new ScenarioResult(name, live, frames, stats.MeanMicroseconds, stats.MedianMicroseconds, stats.P99Microseconds, stats.BytesPerFrame, stats.AllocatingFrames);
 }
