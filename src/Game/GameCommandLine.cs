@@ -53,9 +53,15 @@ public static class GameCommandLine
         CustomParser = ParseAutoplay,
     };
 
+    private static readonly Option<string?> InputScriptFile = new("--input-script")
+    {
+        Description = "Play input from FILE, one event a line: FRAME then key NAME, button NAME, tap X Y, hold-start, hold-end, touch-down ID X Y, ... (README lists them); points are window pixels from the top-left.",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<string?> Report = new("--report")
     {
-        Description = "Write a JSON race report to PATH: each race's level, result, finish order and lap times, and every game state change in order.",
+        Description = "Write a JSON race report to PATH: each race's level, result, finish order, lap times and per-car finish time, height above the road, airborne share and hits, a hash of every physics step's positions, every game state change and every menu shown or hidden, with frames.",
         HelpName = "PATH",
     };
 
@@ -96,7 +102,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Report, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Report, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -133,6 +139,7 @@ public static class GameCommandLine
         Level = parse.GetValue(Level),
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
+        InputScriptPath = parse.GetValue(InputScriptFile),
         ReportPath = parse.GetValue(Report),
         Gallery = parse.GetValue(Gallery),
         Debugger = parse.GetResult(Debugger) is not null,
