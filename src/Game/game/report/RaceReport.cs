@@ -91,6 +91,7 @@ public sealed class RaceReport : Component
                         _race.lapTimes = entry.lapTimes;
                     }
                 }
+                if (PlayerBendJudge.Current is { Judge: { } judge } bends) _race.bends = BendEntry.From(judge.Tally, bends.Settings);
                 Follow(null);
                 _race = null;
                 Write();
