@@ -47,18 +47,9 @@ public static class Log
         lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Removes every sink and subscriber; used when a host starts over.</summary>
-    public static void Reset()
-    {
-        ILogSink[] old;
-        lock (Gate)
-        {
-            old = _sinks;
-            _sinks = [];
-        }
-        foreach (var sink in old) (sink as IDisposable)?.Dispose();
-        _messageReceived = null;
-    }
+    /// <summary>Removes every subscriber; called when a host starts, so listeners of an earlier run hear nothing of this one.</summary>
+    /// <remarks>Sinks stay: whoever added one removes it (the launcher adds its sinks before the host exists).</remarks>
+    public static void Reset() => _messageReceived = null;
 
     // The trace skips exactly this method and the public one that called it, so neither may be inlined once optimized.
     [MethodImpl(MethodImplOptions.NoInlining)]

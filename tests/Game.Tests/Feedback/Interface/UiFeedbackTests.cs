@@ -195,7 +195,7 @@ public class UiFeedbackTests
     public void WithoutTemplateOrLayer_NothingIsShown_AndNothingCounted()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var rig = new UiFeedbackRig();
         Assert.Null(rig.Layer.Text.PlayFromViewport(Vector2.Zero, "x", new UiFeedbackData()));
         Objects.Destroy(rig.Layer.SceneObject);
