@@ -7,12 +7,14 @@ namespace Brelvane.Engine.Core;
 public delegate void LogMessageHandler(string text, string stackTrace, LogType type);
 
 /// <summary>The engine log: messages, warnings and errors, forwarded to sinks and to subscribers.</summary>
-/// <remarks>Thread-safe: background tasks may log; subscribers are called on the logging thread.</remarks>
+/// <remarks>Thread-safe: background tasks may log; subscribers are called on the logging thread, each guarded.</remarks>
 public static class Log
 {
     private static readonly Lock Gate = new();
     private static ILogSink[] _sinks = [];
     private static LogMessageHandler? _messageReceived;
+
+    [ThreadStatic] private static bool _inListener;
 
     /// <summary>Raised for every message, in subscription order.</summary>
     public static event LogMessageHandler? MessageReceived
@@ -71,6 +73,27 @@ public static class Log
             try { sink.Write(type, text, trace); }
             catch (IOException) { /* a failing sink must never take the game down */ }
         }
-        _messageReceived?.Invoke(text, trace, type);
+        Notify(text, trace, type);
+    }
+
+    // Each listener is guarded like a component hook: one that throws is reported and the others still hear the message.
+    // What a listener logs reaches the sinks only, so a failing listener cannot loop through its own report.
+    private static void Notify(string text, string trace, LogType type)
+    {
+        var listeners = _messageReceived;
+        if (listeners is null || _inListener) return;
+        _inListener = true;
+        try
+        {
+            foreach (var listener in listeners.GetInvocationList())
+            {
+                try { ((LogMessageHandler)listener)(text, trace, type); }
+                catch (Exception e) { Exception(e, "A log listener failed"); }
+            }
+        }
+        finally
+        {
+            _inListener = false;
+        }
     }
 }

@@ -35,6 +35,29 @@ public class LogTests
         Assert.Equal(["kept"], capture);
     }
 
+    [Fact]
+    public void AThrowingListener_IsReportedToTheSinks_AndTheOthersStillHearTheMessage()
+    {
+        using var host = TestHost.Start();
+        var sink = new ListSink();
+        Log.AddSink(sink);
+        try
+        {
+            var heard = new List<string>();
+            Log.MessageReceived += (_, _, _) => throw new InvalidOperationException("no template");
+            Log.MessageReceived += (text, _, _) => heard.Add(text);
+
+            Log.Message("hello");
+
+            Assert.Equal(["hello"], heard);
+            Assert.Contains("A log listener failed: InvalidOperationException: no template", sink.Lines);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     private sealed class ListSink : ILogSink
     {
         public List<string> Lines { get; } = [];
