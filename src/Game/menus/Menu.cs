@@ -149,6 +149,12 @@ public partial class Menu : Component
         return slot;
     }
 
+    /// <summary>Empties a menu's instance slot when that menu is destroyed, so the static slot does not keep the old menu, and all it holds, alive.</summary>
+    protected static void ReleaseInstance<T>(ref T? slot, T menu) where T : Menu
+    {
+        if (ReferenceEquals(slot, menu)) slot = null;
+    }
+
     protected virtual void OnShowStart() { }
 
     protected virtual void OnShowEnd() { }

@@ -197,4 +197,10 @@ public sealed class InGame : Menu
     {
         if (_playerPos != null) _playerPos.Transform.LocalScale = Vector3.One;
     }
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
+    }
 }
