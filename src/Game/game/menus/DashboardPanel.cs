@@ -127,6 +127,7 @@ public sealed class DashboardPanel : Menu
     protected override void OnDestroy()
     {
         if (_nextButton != null) _nextButton.Clicked -= OnButtonClicked;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 

@@ -48,6 +48,7 @@ public sealed class MainMenu : Menu
     protected override void OnDestroy()
     {
         if (_startButton != null) _startButton.Clicked -= StartClicked;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 
