@@ -144,6 +144,7 @@ public sealed class RaceReport : Component
                     _race.steps = _trace.Steps;
                     _race.positionHash = _trace.Hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
                 }
+                if (PlayerBendJudge.Current is { Judge: { } judge } bends) _race.bends = BendEntry.From(judge.Tally, bends.Settings);
                 Follow(null);
                 _race = null;
                 _trace = null;
