@@ -79,6 +79,21 @@ public sealed class GameLauncher
             else captureFailed = true;
         };
 
+        InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Log.Error($"[InputScript] {e.Message}");
+                return 1;
+            }
+            if (backend is HeadlessBackend headless) script.FocusChanged = focused => headless.IsFocused = focused;
+        }
+
         try
         {
             bool autoplay = options.Autoplay;
@@ -91,6 +106,7 @@ public sealed class GameLauncher
                 MobileDebuggerGUI.KeepOverlay = debugger;
                 MobileDebuggerGUI.OpenAtStart = debuggerPage;
                 GameBoot.Start(options.Reset, options.Level);
+                Input.Script = script;
                 if (autoplay) AutoplayBot.Enable();
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
             });

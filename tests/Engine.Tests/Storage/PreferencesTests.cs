@@ -83,11 +83,13 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllBytes(FilePath, bytes[..keepBytes]);
 
         using var host = GameHost.CreateHeadless();
+        // A host drops the log's earlier listeners as it is made.
+        using var log = new CapturedLog();
         host.Start();
         Assert.Equal(1, Preferences.GetInt("LevelToLoad", 1));
         host.Step(3);
 
-        string warning = Assert.Single(_log.Of(LogType.Warning), w => w.Contains(FilePath));
+        string warning = Assert.Single(log.Of(LogType.Warning), w => w.Contains(FilePath));
         Assert.StartsWith("[Preferences]", warning);
         Assert.Equal(3, host.FramesRun);
 
