@@ -59,6 +59,13 @@ public static class GameCommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<int?> Races = new("--races")
+    {
+        Description = "Stop once N races have ended (the race report then holds them all).",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--races", minimum: 1),
+    };
+
     private static readonly Option<string?> Report = new("--report")
     {
         Description = "Write a JSON race report to PATH: each race's level, result, finish order, lap times and per-car finish time, height above the road, airborne share and hits, a hash of every physics step's positions, every game state change and every menu shown or hidden, with frames.",
@@ -102,7 +109,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Report, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Races, Report, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -140,6 +147,7 @@ public static class GameCommandLine
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
         InputScriptPath = parse.GetValue(InputScriptFile),
+        Races = parse.GetValue(Races),
         ReportPath = parse.GetValue(Report),
         Gallery = parse.GetValue(Gallery),
         Debugger = parse.GetResult(Debugger) is not null,

@@ -100,6 +100,7 @@ public sealed class GameLauncher
             bool debugger = options.Debugger || options.DebuggerPage is not null;
             var debuggerPage = options.DebuggerPage;
             string? reportPath = options.ReportPath;
+            int? races = options.Races;
             if (options.Gallery) host.Start(() => InterfaceGallery.Build());
             else host.Start(() =>
             {
@@ -109,6 +110,7 @@ public sealed class GameLauncher
                 Input.Script = script;
                 if (autoplay != null) AutoplayBot.Enable(autoplay);
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
+                if (races is int count) RaceLimit.Enable(count);
             });
         }
         catch (InvalidOperationException e)
