@@ -48,7 +48,8 @@ public sealed partial class SceneObject
 
     public bool IsAlive { get; internal set; } = true;
 
-    internal bool MarkedForDestroy { get; set; }
+    /// <summary>Destroyed at the end of this frame.</summary>
+    public bool MarkedForDestroy { get; internal set; }
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -68,6 +69,7 @@ public sealed partial class SceneObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Transform.Parent?.ChildChanged();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -81,13 +83,19 @@ public sealed partial class SceneObject
         int index = _components.IndexOf(Transform);
         _components[index] = replacement;
         Transform = replacement;
+        replacement.Parent?.ChildChanged();
     }
 
     internal void AttachComponent(Component component)
     {
         component.Attach(this, Lifecycle.NextSequence());
         _components.Add(component);
+        Transform.Parent?.ChildChanged();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        Transform.Parent?.ChildChanged();
+    }
 }
