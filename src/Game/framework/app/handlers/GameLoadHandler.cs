@@ -40,8 +40,8 @@ public sealed class GameLoadHandler(bool forceLevelReload = false) : FrameworkHa
         if (level is null || LoaderManager.Instance is null)
         {
             Log.Error(level is null ? "[Framework] No level can be played" : "[Framework] There is no loader to load the level");
+            // The sequence stops here, on a screen that says why, rather than ending as if a level were open.
             if (loadingScreen != null) loadingScreen.ShowFailure(NoLevelMessage);
-            Interrupt();
             return;
         }
         Action<float>? progress = loadingScreen != null ? loadingScreen.UpdateProgress : null;
