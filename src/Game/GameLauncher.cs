@@ -104,6 +104,11 @@ public sealed class GameLauncher
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
+        if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
+        {
+            Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
+            return 2;
+        }
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
@@ -129,7 +134,7 @@ public sealed class GameLauncher
 
         try
         {
-            bool autoplay = options.Autoplay;
+            var autoplay = options.Autoplay is { } policy ? AutoplayPolicies.Create(policy, options.Seed ?? 0) : null;
             bool debugger = options.Debugger || options.DebuggerPage is not null;
             var debuggerPage = options.DebuggerPage;
             string? reportPath = options.ReportPath;
@@ -147,7 +152,7 @@ public sealed class GameLauncher
                 {
                     GameBoot.Start(options.Reset, options.Level);
                     Input.Script = script;
-                    if (autoplay) AutoplayBot.Enable();
+                    if (autoplay != null) AutoplayBot.Enable(autoplay);
                     ReplayRecorder.Enable(options.Seed ?? Random.Shared.Next());
                 }
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
@@ -173,9 +178,17 @@ public sealed class GameLauncher
             Console.CancelKeyPress -= QuitOnInterrupt;
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
-        if (report != null) _output.WriteLine($"Wrote the race report to {report.Path}.");
+        bool reportFailed = false;
+        if (report != null)
+        {
+            // Written once more with the whole run; a run whose report is missing must not look like a success.
+            reportFailed = !report.Write();
+            _output.WriteLine(reportFailed
+                ? $"Could not write the race report to {report.Path}: {report.Failure}."
+                : $"Wrote the race report to {report.Path}.");
+        }
         if (replay is { Finished: false }) _output.WriteLine($"The replay ended before its last recorded frame ({replay.Replay.Timeline.FrameCount}).");
-        return captureFailed ? 1 : 0;
+        return captureFailed || reportFailed ? 1 : 0;
     }
 
     /// <summary>Ctrl+C ends the run like closing the window; a second one ends the process at once.</summary>

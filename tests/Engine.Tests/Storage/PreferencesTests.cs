@@ -137,4 +137,41 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(_log.Of(LogType.Error), e => e.StartsWith("[Preferences]") && e.Contains(FilePath));
         Assert.Equal(1, Preferences.GetInt("a"));
     }
+
+    [Fact]
+    public void UnknownKeysAndMisfitEntries_AreSkipped_AndTheRestIsKept()
+    {
+        File.WriteAllText(FilePath, """{"ints":{"level":4,"bad":"x"},"floats":{"volume":0.5},"strings":{"remote":"kept"},"extra":{"a":1}}""");
+
+        Assert.Equal(4, Preferences.GetInt("level"));
+        Assert.Equal(0.5f, Preferences.GetFloat("volume"));
+        Assert.Equal("kept", Preferences.GetString("remote"));
+        Assert.False(Preferences.HasKey("bad"));
+        Assert.Contains(_log.Of(LogType.Warning), w => w.Contains(FilePath) && w.Contains("skipped 2"));
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    [InlineData("link outside")]
+    [InlineData("too large")]
+    public async Task AnEntryThatIsNotASmallRegularFile_IsRefusedWithALogLine_AndLeftAlone(string kind)
+    {
+        using var outside = new TempFolder();
+        string target = outside.Write("elsewhere.json", """{"ints":{"a":7}}""");
+        switch (kind)
+        {
+            case "directory": Directory.CreateDirectory(FilePath); break;
+            case "fifo": StoredFileFixtures.MakeFifo(FilePath); break;
+            case "link outside": File.CreateSymbolicLink(FilePath, target); break;
+            default: File.WriteAllText(FilePath, "{\"ints\":{}, \"pad\":\"" + new string('x', (int)StoredFile.MaxBytes) + "\"}"); break;
+        }
+
+        Assert.Equal(-1, await StoredFileFixtures.WithoutBlocking(() => Preferences.GetInt("a", -1)));
+        Assert.Contains(_log.Of(LogType.Warning), w => w.Contains(FilePath) && w.Contains("starting from the defaults"));
+
+        Preferences.SetInt("a", 1);
+        if (kind != "too large") Assert.False(Preferences.Save());
+        Assert.Equal("""{"ints":{"a":7}}""", File.ReadAllText(target));
+    }
 }

@@ -18,11 +18,18 @@ public sealed class RaceReport : Component
     private readonly HashSet<Menu> _menusShown = [];
     private readonly Dictionary<CarPosition, LapClock> _clocks = [];
     private RaceEntry? _race;
+    private RaceTrace? _trace;
     private Action<CarPosition>? _lapCounted;
 
     public RaceReportData Data => _data;
 
     public string Path => _path;
+
+    /// <summary>The trace of the race under way; null between races.</summary>
+    public RaceTrace? Trace => _trace;
+
+    /// <summary>When set, each race's trace keeps the position hash of every step (for comparing two runs).</summary>
+    public bool KeepStepHashes { get; set; }
 
     /// <summary>Starts a report of this run, written to <paramref name="path"/>; the recorder lives across level loads.</summary>
     public static RaceReport Enable(string path)
@@ -35,19 +42,42 @@ public sealed class RaceReport : Component
         return report;
     }
 
-    /// <summary>Writes the report now.</summary>
-    public void Write()
+    /// <summary>Why the last write failed; null when it succeeded or none was tried yet.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Why a report cannot be written at <paramref name="path"/>, or null when it can be tried.</summary>
+    /// <remarks>Only the file's own folder is created: a path whose folder's parent is missing is most likely a typo.</remarks>
+    public static string? PathRefusal(string path)
     {
-        try
+        if (StoredFile.NameRefusal(path) is { } badName) return badName;
+        string full = System.IO.Path.GetFullPath(path);
+        string? folder = System.IO.Path.GetDirectoryName(full);
+        string? parent = folder is null ? null : System.IO.Path.GetDirectoryName(folder);
+        if (folder != null && parent != null && !Directory.Exists(folder) && !Directory.Exists(parent))
+            return $"its folder {folder} does not exist, nor does the folder above it";
+        return StoredFile.KindOf(full) is FileKind.Directory or FileKind.Special ? "it is a directory or a special file" : null;
+    }
+
+    /// <summary>Writes the report now; false, with the reason logged and kept in <see cref="Failure"/>, when it could not.</summary>
+    public bool Write()
+    {
+        Failure = PathRefusal(_path);
+        if (Failure is null)
         {
-            string? folder = System.IO.Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, Json));
+            try
+            {
+                string? folder = System.IO.Path.GetDirectoryName(_path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, Json));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failure = e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Report] Could not write the race report to {_path}: {e.Message}");
-        }
+        Log.Error($"[Report] Could not write the race report to {_path}: {Failure}");
+        return false;
     }
 
     protected override void OnStart()
@@ -91,6 +121,11 @@ public sealed class RaceReport : Component
 
     protected override void OnApplicationQuit() => Write();
 
+    protected override void OnPhysicsStep()
+    {
+        if (_trace != null && LevelScript.Instance is { Player.RaceStarted: true }) _trace.Step();
+    }
+
     private void StateChanged(GameState state)
     {
         int level = SaveMaster.Instance?.GetSave<PlayerSave>()?.LevelToLoad ?? 0;
@@ -101,6 +136,11 @@ public sealed class RaceReport : Component
                 _race = new RaceEntry { index = level, name = LevelBuild.Current?.LevelName ?? "" };
                 _data.levels.Add(_race);
                 Follow(LevelScript.Instance?.Dashboard);
+                if (LevelScript.Instance is { Dashboard: { } raced } conductorNow)
+                {
+                    _trace = new RaceTrace(raced.Cars, conductorNow.MaxLap);
+                    if (KeepStepHashes) _trace.StepHashes = [];
+                }
                 break;
             case GameState.SUCCESS or GameState.FAIL when _race != null:
                 // The race ends as the player's car completes its last lap, before that lap is counted.
@@ -110,6 +150,7 @@ public sealed class RaceReport : Component
                     foreach (var car in dashboard._carsRank)
                     {
                         var entry = new FinishEntry { name = car.Profile?.Name ?? car.Name, player = car.Player, finished = car.Player || car.Lap > conductor.MaxLap };
+                        if (_trace != null) Describe(entry, car, dashboard.Cars);
                         if (_clocks.TryGetValue(car, out var clock))
                         {
                             if (car.Player) clock.Count(Time.TimeSinceStart);
@@ -121,11 +162,35 @@ public sealed class RaceReport : Component
                         _race.lapTimes = entry.lapTimes;
                     }
                 }
+                if (_trace != null)
+                {
+                    _race.steps = _trace.Steps;
+                    _race.positionHash = _trace.Hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+                }
                 if (PlayerBendJudge.Current is { Judge: { } judge } bends) _race.bends = BendEntry.From(judge.Tally, bends.Settings);
                 Follow(null);
                 _race = null;
+                _trace = null;
                 Write();
                 break;
+        }
+    }
+
+    /// <summary>Fills in the trace's figures for <paramref name="car"/>; the player's car ends the race as it crosses the line, a step before the trace sees it.</summary>
+    private void Describe(FinishEntry entry, CarPosition car, CarPosition[] cars)
+    {
+        int index = Array.IndexOf(cars, car);
+        if (index < 0) return;
+        var trace = _trace!;
+        float? finish = trace.FinishTime(index);
+        if (finish is null && car.Player) finish = trace.Steps * Time.FixedDeltaTime;
+        entry.finishTime = MathF.Round(finish ?? trace.Steps * Time.FixedDeltaTime + trace.SecondsToFinish(index), 2);
+        entry.maxHeight = MathF.Round(trace.MaxHeight(index), 2);
+        entry.airborneShare = MathF.Round(trace.AirborneShare(index), 3);
+        if (car.controller is { } controller)
+        {
+            entry.barrierHits = controller.BarrierHits;
+            entry.carHits = controller.CarHits;
         }
     }
 
