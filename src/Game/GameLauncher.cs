@@ -96,19 +96,19 @@ public sealed class GameLauncher
     private int RunHost(GameOptions options)
     {
         _interrupted = false;
-        // Checked before the window opens: a replay that cannot be played ends the run at once.
+        // Checked before the window opens: a replay that cannot be played or a report that cannot be written ends the run at once.
         ReplayPlayer? replay = null;
         if (options.ReplayPath is { } replayPath && !TryOpenReplay(replayPath, options.Headless, out replay)) return 1;
-        IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
-        using var host = new GameHost(backend, BuildHostOptions(options));
-        if (options.Seed is int seed) GameRandom.Seed(seed);
-        if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
-
         if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
         {
             Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
             return 2;
         }
+        IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
+        using var host = new GameHost(backend, BuildHostOptions(options));
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
+
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
