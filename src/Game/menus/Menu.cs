@@ -142,6 +142,9 @@ public partial class Menu : Component
         return slot;
     }
 
+    /// <summary>What Escape or the gamepad's B does while this menu takes the keys (closes a popup, resumes a pause); nothing by default.</summary>
+    public virtual void GoBack() { }
+
     protected virtual void OnShowStart() { }
 
     protected virtual void OnShowEnd() { }

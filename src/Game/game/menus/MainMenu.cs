@@ -16,6 +16,7 @@ public sealed class MainMenu : Menu
 
     [Serialized] private Button? _startButton;
     [Serialized] private Label? _levelText;
+    [Serialized] private Button? _settingsButton;
 
     static MainMenu() => FrameworkRun.OnReset(static () => m_instance = null);
 
@@ -23,13 +24,18 @@ public sealed class MainMenu : Menu
 
     public Button? StartButton => _startButton;
     public Label? LevelText => _levelText;
+    public Button? SettingsButton => _settingsButton;
 
     /// <summary>Sets the menu's parts; for its template builder.</summary>
-    public void Bind(Button startButton, Label levelText)
+    public void Bind(Button startButton, Label levelText, Button? settingsButton = null)
     {
         _startButton = startButton;
         _levelText = levelText;
+        _settingsButton = settingsButton;
     }
+
+    /// <summary>Escape on the main menu asks before quitting.</summary>
+    public override void GoBack() => QuitConfirm.Instance?.Show();
 
     public void StartGame() => StateManager.Instance?.ChangeState(GameState.GAME);
 
@@ -38,11 +44,13 @@ public sealed class MainMenu : Menu
         base.OnCreate();
         m_instance = this;
         if (_startButton != null) _startButton.Clicked += StartClicked;
+        if (_settingsButton != null) _settingsButton.Clicked += SettingsClicked;
     }
 
     protected override void OnDestroy()
     {
         if (_startButton != null) _startButton.Clicked -= StartClicked;
+        if (_settingsButton != null) _settingsButton.Clicked -= SettingsClicked;
         base.OnDestroy();
     }
 
@@ -57,5 +65,10 @@ public sealed class MainMenu : Menu
     private void StartClicked()
     {
         if (State == States.Shown) StartGame();
+    }
+
+    private void SettingsClicked()
+    {
+        if (State == States.Shown) SettingsMenu.Instance?.Show();
     }
 }

@@ -97,7 +97,7 @@ public sealed class TutoMenu : Menu
     protected override void OnUpdate()
     {
         if (_anim == null || !_anim.IsPlaying) return;
-        float scale = Time.TimeScale;
+        float scale = GameTime.SlowMotion;
         _anim.Speed = scale == 1f ? 1f : (1f - scale) * 5f;
     }
 
