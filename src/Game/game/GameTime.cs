@@ -36,7 +36,10 @@ public static class GameTime
         get => _speed;
         set
         {
-            _speed = Math.Clamp(value, MinimumSpeed, 1f);
+            // Only a change applies, so setting the stored speed at start leaves a time scale others set (a frozen developer overlay) alone.
+            float speed = Math.Clamp(value, MinimumSpeed, 1f);
+            if (speed == _speed) return;
+            _speed = speed;
             Apply();
         }
     }
@@ -47,6 +50,7 @@ public static class GameTime
         get => _paused;
         set
         {
+            if (value == _paused) return;
             _paused = value;
             Apply();
         }
