@@ -66,6 +66,11 @@ public sealed class GameLauncher
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
+        if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
+        {
+            Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
+            return 2;
+        }
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
@@ -126,8 +131,16 @@ public sealed class GameLauncher
             Console.CancelKeyPress -= QuitOnInterrupt;
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
-        if (report != null) _output.WriteLine($"Wrote the race report to {report.Path}.");
-        return captureFailed ? 1 : 0;
+        bool reportFailed = false;
+        if (report != null)
+        {
+            // Written once more with the whole run; a run whose report is missing must not look like a success.
+            reportFailed = !report.Write();
+            _output.WriteLine(reportFailed
+                ? $"Could not write the race report to {report.Path}: {report.Failure}."
+                : $"Wrote the race report to {report.Path}.");
+        }
+        return captureFailed || reportFailed ? 1 : 0;
     }
 
     /// <summary>Ctrl+C ends the run like closing the window; a second one ends the process at once.</summary>

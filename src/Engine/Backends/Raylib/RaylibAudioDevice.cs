@@ -45,7 +45,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     public int CreateVoice(AudioClip clip)
     {
         int handle = ++_next;
-        _voices[handle] = RaylibAudioDecoder.ToSound(clip);
+        _voices[handle] = RaylibSounds.ToSound(clip);
         return handle;
     }
 

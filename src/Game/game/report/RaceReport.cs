@@ -35,19 +35,42 @@ public sealed class RaceReport : Component
         return report;
     }
 
-    /// <summary>Writes the report now.</summary>
-    public void Write()
+    /// <summary>Why the last write failed; null when it succeeded or none was tried yet.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Why a report cannot be written at <paramref name="path"/>, or null when it can be tried.</summary>
+    /// <remarks>Only the file's own folder is created: a path whose folder's parent is missing is most likely a typo.</remarks>
+    public static string? PathRefusal(string path)
     {
-        try
+        if (StoredFile.NameRefusal(path) is { } badName) return badName;
+        string full = System.IO.Path.GetFullPath(path);
+        string? folder = System.IO.Path.GetDirectoryName(full);
+        string? parent = folder is null ? null : System.IO.Path.GetDirectoryName(folder);
+        if (folder != null && parent != null && !Directory.Exists(folder) && !Directory.Exists(parent))
+            return $"its folder {folder} does not exist, nor does the folder above it";
+        return StoredFile.KindOf(full) is FileKind.Directory or FileKind.Special ? "it is a directory or a special file" : null;
+    }
+
+    /// <summary>Writes the report now; false, with the reason logged and kept in <see cref="Failure"/>, when it could not.</summary>
+    public bool Write()
+    {
+        Failure = PathRefusal(_path);
+        if (Failure is null)
         {
-            string? folder = System.IO.Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, Json));
+            try
+            {
+                string? folder = System.IO.Path.GetDirectoryName(_path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, Json));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failure = e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Report] Could not write the race report to {_path}: {e.Message}");
-        }
+        Log.Error($"[Report] Could not write the race report to {_path}: {Failure}");
+        return false;
     }
 
     protected override void OnStart()
@@ -121,6 +144,7 @@ public sealed class RaceReport : Component
                         _race.lapTimes = entry.lapTimes;
                     }
                 }
+                if (PlayerBendJudge.Current is { Judge: { } judge } bends) _race.bends = BendEntry.From(judge.Tally, bends.Settings);
                 Follow(null);
                 _race = null;
                 Write();

@@ -20,6 +20,28 @@ public sealed class RaceEntry
     public int playerRank { get; set; }
     public List<FinishEntry> finishOrder { get; set; } = [];
     public List<float> lapTimes { get; set; } = [];
+
+    /// <summary>How the player took the bends; null on a level without a judged line.</summary>
+    public BendEntry? bends { get; set; }
+}
+
+/// <summary>The player's bends of one race: counts per verdict, the points they scored and the stars those earn.</summary>
+public sealed class BendEntry
+{
+    public int perfect { get; set; }
+    public int good { get; set; }
+    public int missed { get; set; }
+    public int points { get; set; }
+    public int stars { get; set; }
+
+    public static BendEntry From(BendTally tally, BendJudgeSettings settings) => new()
+    {
+        perfect = tally.Perfect,
+        good = tally.Good,
+        missed = tally.Missed,
+        points = tally.Points,
+        stars = tally.Stars(settings),
+    };
 }
 
 /// <summary>One car of a race's finish order, with its lap times in seconds of game time.</summary>
