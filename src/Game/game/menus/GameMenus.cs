@@ -22,6 +22,7 @@ public static class GameMenus
         manager.Configure(BuildTemplates());
         obj.AddComponent<MenuNavigator>();
         obj.AddComponent<GamePause>();
+        obj.AddComponent<WindowMode>();
         obj.SetActive(true);
         return manager;
     }

@@ -86,6 +86,7 @@ public sealed class PauseMenu : Menu
         if (_settingsButton != null) _settingsButton.Clicked -= OpenSettings;
         if (_menuButton != null) _menuButton.Clicked -= QuitToMenu;
         if (_quitButton != null) _quitButton.Clicked -= QuitGame;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 

@@ -42,6 +42,7 @@ public sealed class QuitConfirm : Menu
     {
         if (_quitButton != null) _quitButton.Clicked -= Quit;
         if (_stayButton != null) _stayButton.Clicked -= Stay;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 

@@ -46,6 +46,8 @@ public sealed class MenuNavigator : Component
 
     protected override void OnUpdate()
     {
+        // The ring goes with the menu it was in; a dead one must not keep that menu reachable.
+        if (_ring != null && !_ring.Exists()) _ring = null;
         var top = TopMenu(out var menu);
         _focusMenu = top;
         if (top == null || menu == null)
@@ -59,7 +61,7 @@ public sealed class MenuNavigator : Component
         else if (Pressed(Key.Down, PadButton.Down) || Pressed(Key.Right, PadButton.Right)) Move(1);
 
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) menu.GoBack();
-        else if (Focused is { } button && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A))) button.Click();
+        else if (Focused is { } button && (Input.GetKeyDown(Key.Enter) && !AltHeld || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A))) button.Click();
 
         PlaceRing(Focused);
     }
@@ -72,6 +74,9 @@ public sealed class MenuNavigator : Component
         int next = _focusMenu.Step(_focusMenu.Current < 0 ? _focusMenu.DefaultIndex : _focusMenu.Current, step);
         if (next >= 0) _focusMenu.Current = next;
     }
+
+    /// <summary>Alt+Enter switches full screen, so Enter with Alt presses nothing.</summary>
+    public static bool AltHeld => Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
 
     private static bool Pressed(Key key, PadButton button) => Input.GetKeyDown(key) || Input.GetPadButtonDown(button);
 

@@ -77,6 +77,7 @@ public sealed class SettingsMenu : Menu
         }
         if (_speedButton != null) _speedButton.Clicked -= StepSpeed;
         if (_doneButton != null) _doneButton.Clicked -= Close;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 
