@@ -115,6 +115,6 @@ public sealed partial class RaylibBackend : IBackend
         int monitor = GetCurrentMonitor();
         int pixels = GetMonitorWidth(monitor);
         int millimetres = GetMonitorPhysicalWidth(monitor);
-        if (pixels > 0 && millimetres > 0) Screen.Dpi = pixels * 25.4f / millimetres;
+        if (pixels > 0 && millimetres > 0) Screen.SetDpi(pixels * 25.4f / millimetres);
     }
 }
