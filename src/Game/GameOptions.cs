@@ -28,11 +28,14 @@ public sealed record GameOptions
     /// <summary>Start from a fresh save.</summary>
     public bool Reset { get; init; }
 
-    /// <summary>A bot plays the player's finger.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>The finger style a bot plays the player's finger in (see <see cref="AutoplayPolicies"/>); null leaves the finger to the player.</summary>
+    public string? Autoplay { get; init; }
 
     /// <summary>Play the player's input from this file of frame-stamped events.</summary>
     public string? InputScriptPath { get; init; }
+
+    /// <summary>Play this recorded run back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>Write the race report (levels, results, finish order, lap times, state changes) to this JSON file.</summary>
     public string? ReportPath { get; init; }
