@@ -22,6 +22,9 @@ public static class Screen
     /// <summary>Frames per second the host aims for; −1 for as fast as possible.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the window fills the monitor; a window backend applies a change at the start of the next frame.</summary>
+    public static bool FullScreen { get; set; }
+
     /// <summary>Raised after the size or the safe area changed (a resized window, a rotated phone).</summary>
     public static event Action? Resized;
 
@@ -46,6 +49,7 @@ public static class Screen
         SleepTimeout = NeverSleep;
         TargetFrameRate = 60;
         Dpi = 96f;
+        FullScreen = false;
         Resized = null;
     }
 }
