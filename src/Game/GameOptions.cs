@@ -37,6 +37,9 @@ public sealed record GameOptions
     /// <summary>Stop once this many races have ended; null runs on.</summary>
     public int? Races { get; init; }
 
+    /// <summary>Play this recorded run back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Write the race report (levels, results, finish order, lap times, state changes) to this JSON file.</summary>
     public string? ReportPath { get; init; }
 
