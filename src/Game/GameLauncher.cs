@@ -106,6 +106,7 @@ public sealed class GameLauncher
         if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
         {
             Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
+            _output.WriteLine($"Cannot write the race report to {requested}: {refusal}.");
             return 2;
         }
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();

@@ -43,6 +43,7 @@ public sealed class GameLauncherTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.DoesNotContain("Wrote the race report", output.ToString());
+        Assert.StartsWith($"Cannot write the race report to {requested}: ", output.ToString());
         Assert.Contains(log.Lines, e => e.StartsWith("[Report] Cannot write the race report"));
         Assert.False(Directory.Exists(Path.Combine(_dataDir, "missing")));
     }
