@@ -20,6 +20,7 @@ public static class RaceSetup
         race.SetActive(false);
         var conductor = race.AddComponent<LevelScript>();
         var dashboard = race.AddComponent<DashBoard>();
+        race.AddComponent<RaceClock>();
 
         var positions = new CarPosition[level.cars.Count];
         CarController? player = null;
