@@ -1,9 +1,8 @@
 namespace BrelvaneFramework;
 
 /// <summary>The player's best race time and best lap on each level, by level file name, in seconds of game time.</summary>
-public class BestTimesSave : SaveData
+public class BestTimesSave : ConfiguredSave
 {
-    public FileConfiguration saveConfig = new();
     public List<LevelBestTime> Levels = [];
 
     /// <summary>The record of <paramref name="level"/>, or null when it was never finished.</summary>
@@ -33,24 +32,6 @@ public class BestTimesSave : SaveData
     }
 
     public override void ResetData() => Levels = [];
-
-    protected override void OnBeforeSave()
-    {
-        base.OnBeforeSave();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
-    }
-
-    protected override void OnBeforeLoad()
-    {
-        base.OnBeforeLoad();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
-    }
-
-    protected override void OnBeforeDelete()
-    {
-        base.OnBeforeDelete();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
-    }
 }
 
 /// <summary>One level's best race time and best lap, in seconds.</summary>
