@@ -43,7 +43,8 @@ public sealed class GameLauncher
         }
     }
 
-    public static HostOptions BuildHostOptions(GameOptions options)
+    /// <param name="rememberedWindow">The window size of the last run, used when the command line gives none.</param>
+    public static HostOptions BuildHostOptions(GameOptions options, (int Width, int Height)? rememberedWindow = null)
     {
         var host = new HostOptions
         {
@@ -55,7 +56,7 @@ public sealed class GameLauncher
             if (options.Headless) (host.VirtualWidth, host.VirtualHeight) = (size.Width, size.Height);
             else (host.WindowWidth, host.WindowHeight) = (size.Width, size.Height);
         }
-        else if (!options.Headless && !options.Reset && WindowMode.Remembered() is { } last)
+        else if (!options.Headless && !options.Reset && rememberedWindow is { } last)
         {
             (host.WindowWidth, host.WindowHeight) = last;
         }
@@ -66,7 +67,7 @@ public sealed class GameLauncher
     {
         _interrupted = false;
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
-        using var host = new GameHost(backend, BuildHostOptions(options));
+        using var host = new GameHost(backend, BuildHostOptions(options, options.Headless ? null : WindowMode.Remembered()));
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
