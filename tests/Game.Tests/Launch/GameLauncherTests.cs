@@ -37,21 +37,14 @@ public sealed class GameLauncherTests : IDisposable
         string requested = Path.Combine(_dataDir, path);
         if (path == "directory") Directory.CreateDirectory(requested);
         var output = new StringWriter();
-        var errors = new List<string>();
-        void Capture(string text, string stack, LogType type) => errors.Add(text);
-        Log.MessageReceived += Capture;
-        try
-        {
-            int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested });
-            Assert.Equal(2, code);
-        }
-        finally
-        {
-            Log.MessageReceived -= Capture;
-        }
+        // A sink, not a listener: the launcher's host drops the log's earlier listeners as it starts.
+        using var log = new SinkCapture();
+        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested });
 
+        Assert.Equal(2, code);
         Assert.DoesNotContain("Wrote the race report", output.ToString());
-        Assert.Contains(errors, e => e.StartsWith("[Report] Cannot write the race report"));
+        Assert.StartsWith($"Cannot write the race report to {requested}: ", output.ToString());
+        Assert.Contains(log.Lines, e => e.StartsWith("[Report] Cannot write the race report"));
         Assert.False(Directory.Exists(Path.Combine(_dataDir, "missing")));
     }
 
