@@ -61,6 +61,22 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void ASecondGameOnTheSameDataFolder_SaysTheFolderIsInUse_AndLeavesItsSavesAlone()
+    {
+        DataFolder.Override(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "PlayerSave.save"), """{"LevelToLoad":9}""");
+        var output = new StringWriter();
+        using (DataFolderLock.TryAcquire(out _, out _))
+        {
+            Assert.Equal(1, new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 30, DataDirectory = _dataDir }));
+        }
+
+        Assert.StartsWith($"Cannot start: the data folder {_dataDir} is in use by another run of the game", output.ToString());
+        Assert.Equal("""{"LevelToLoad":9}""", File.ReadAllText(Path.Combine(_dataDir, "PlayerSave.save")));
+        Assert.Equal(0, new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = _dataDir }));
+    }
+
+    [Fact]
     public void DataDir_TakesTheDataFolder_AndTheRunsLog()
     {
         string folder = Path.Combine(_dataDir, "nested", "data");
