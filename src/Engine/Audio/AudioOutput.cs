@@ -11,7 +11,14 @@ public static class AudioOutput
     /// <summary>True when sounds are actually heard.</summary>
     public static bool IsAudible => !Device.IsSilent;
 
-    internal static void Use(IAudioDevice device) => Device = device;
+    /// <summary>Plays sounds on <paramref name="device"/> from now on; the backend calls it when its device opens.</summary>
+    /// <remarks>The backend keeps the device and disposes of it, after putting the silent one back.</remarks>
+    public static void Use(IAudioDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        Device = device;
+    }
 
-    internal static void UseSilent() => Device = Silent;
+    /// <summary>Plays sounds on the silent device from now on: headless, with no sound device, or when the backend closes.</summary>
+    public static void UseSilent() => Device = Silent;
 }

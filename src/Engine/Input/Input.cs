@@ -18,6 +18,7 @@ public static class Input
     private static int _touchCount;
     private static readonly FingerTrack[] Fingers = new FingerTrack[MaxTouches];
     private static string _typedText = string.Empty;
+    private static bool _primaryByButton;
 
     public static int TouchCount => _touchCount;
 
@@ -29,6 +30,9 @@ public static class Input
 
     /// <summary>The touches of this frame as a span; valid until the next frame.</summary>
     public static ReadOnlySpan<Touch> CurrentTouches => Touches.AsSpan(0, _touchCount);
+
+    /// <summary>True while finger 0 (and in its end frame) is a touch begun by the space bar or the gamepad rather than the mouse: a finger for the race, not a pointer on the interface.</summary>
+    public static bool PrimaryIsButton { get; private set; }
 
     public static Vector2 MousePosition => _current.MousePosition;
 
@@ -45,6 +49,9 @@ public static class Input
     public static bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
 
     public static bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+
+    /// <summary>This frame's device state after the script and the overlay, as the touches were built from it; read it, never change it.</summary>
+    public static RawInput Raw => _current;
 
     public static bool GetPadButton(PadButton button) => _current.PadButtons[(int)button];
 
@@ -80,6 +87,8 @@ public static class Input
         _current = new RawInput();
         _previous = new RawInput();
         _touchCount = 0;
+        PrimaryIsButton = false;
+        _primaryByButton = false;
         Array.Clear(Fingers);
         _typedText = string.Empty;
     }
@@ -89,9 +98,17 @@ public static class Input
         _touchCount = 0;
         var raw = _current;
         bool primaryDown = raw.MouseButtons[0] || raw.IsKeyDown(Key.Space) || raw.GamepadA;
+        // Decided when the touch begins, so its end frame counts as the button's too.
+        if (primaryDown && !Fingers[0].Down) _primaryByButton = !raw.MouseButtons[0];
+        PrimaryIsButton = (primaryDown || Fingers[0].Down) && _primaryByButton;
         var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         Track(0, primaryDown, raw.MouseButtons[0] ? raw.MousePosition : centre);
 
+        if (raw.TouchesCancelled)
+        {
+            CancelTouchPoints();
+            return;
+        }
         Span<bool> seen = stackalloc bool[MaxTouches];
         for (int i = 0; i < raw.TouchPointCount; i++)
         {
@@ -103,6 +120,18 @@ public static class Input
         for (int finger = 1; finger < MaxTouches; finger++)
         {
             if (!seen[finger] && Fingers[finger].Down) Track(finger, false, Fingers[finger].Position);
+        }
+    }
+
+    /// <summary>Ends every system touch point that is down with a cancelled phase; the mouse finger is not the system's.</summary>
+    private static void CancelTouchPoints()
+    {
+        for (int finger = 1; finger < MaxTouches; finger++)
+        {
+            ref var f = ref Fingers[finger];
+            if (!f.Down) continue;
+            Touches[_touchCount++] = new Touch(finger, TouchPhase.Canceled, f.Position, Vector2.Zero);
+            f.Down = false;
         }
     }
 
