@@ -4,7 +4,6 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Tests.Support;
 using Brelvane.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Brelvane.Engine.Tests.Rendering;
 
@@ -12,19 +11,16 @@ namespace Brelvane.Engine.Tests.Rendering;
 public sealed class WindowInterfaceTests : IDisposable
 {
     private const int Size = 320;
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("brelvane-ui-").FullName;
-
-    public WindowInterfaceTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void Canvas_DrawsImagesWhereTheirRectanglesAre_MasksThroughTheSpriteShape_AndText(bool inverted)
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         string shot = Path.Combine(_folder, $"ui-{inverted}.png");
         var options = new HostOptions { WindowWidth = Size, WindowHeight = Size, MaxFrames = 3, ScreenshotPath = shot };
         using (var host = new GameHost(new RaylibBackend(), options))
@@ -63,12 +59,13 @@ public sealed class WindowInterfaceTests : IDisposable
 
         int white = ScreenshotPixels.Count(pixels, 170, Size - 90, 140, 80, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(white > 200, $"the label drew {white} white pixels");
+        ReferenceImage.AssertMatches(shot, inverted ? "interface-inverted-mask" : "interface-mask");
     }
 
-    [Fact]
+    [SkippableFact]
     public void InterleavedImagesAndLabels_DrawFromOneTexture_InOneDrawCall()
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         var backend = new RaylibBackend();
         using var host = new GameHost(backend, new HostOptions { WindowWidth = Size, WindowHeight = Size });
         host.Start(() =>
@@ -95,10 +92,10 @@ public sealed class WindowInterfaceTests : IDisposable
         Assert.True(after.AtlasPages >= 1);
     }
 
-    [Fact]
+    [SkippableFact]
     public void FacesFromEightPixels_AreScaledViewsOfTwoDistanceFields_SoNewSizesTakeNoTextureMemory()
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         var backend = new RaylibBackend();
         using var host = new GameHost(backend, new HostOptions { WindowWidth = Size, WindowHeight = Size });
         host.Start();
@@ -108,11 +105,7 @@ public sealed class WindowInterfaceTests : IDisposable
         var tiny = ui.LoadFontFace("DejaVu Sans", false, 6)!;
         var small = ui.LoadFontFace("DejaVu Sans", false, 12)!;
         var face40 = ui.LoadFontFace("DejaVu Sans", false, 40)!;
-        if (face40.AtlasScale == 1f)
-        {
-            _output.WriteLine("Skipped: DejaVu Sans is not installed (fonts-dejavu-core), so text uses raylib's built-in font.");
-            return;
-        }
+        Skip.If(face40.AtlasScale == 1f, "DejaVu Sans is not installed (fonts-dejavu-core), so text uses raylib's built-in font.");
         long bytes = device.TextureBytes;
         var face120 = ui.LoadFontFace("DejaVu Sans", false, 120)!;
         for (int size = 8; size <= 160; size += 3) ui.LoadFontFace("DejaVu Sans", false, size);
@@ -130,16 +123,5 @@ public sealed class WindowInterfaceTests : IDisposable
         Assert.Equal(3f, h120.Advance / h40.Advance, 3);
         Assert.Equal(3f, h120.Top / h40.Top, 2);
         Assert.Equal(120f / 40f * face40.Ascent, face120.Ascent, 3);
-    }
-
-    private bool HasDisplayOrSkip()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("No display: CI must run the tests under a virtual display (see .ci/run).");
-        }
-        _output.WriteLine("Skipped: no display. Run under xvfb-run -a to check what the window draws.");
-        return false;
     }
 }
