@@ -61,6 +61,22 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void ASecondGameOnTheSameDataFolder_SaysTheFolderIsInUse_AndLeavesItsSavesAlone()
+    {
+        DataFolder.Override(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "PlayerSave.save"), """{"LevelToLoad":9}""");
+        var output = new StringWriter();
+        using (DataFolderLock.TryAcquire(out _, out _))
+        {
+            Assert.Equal(1, new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 30, DataDirectory = _dataDir }));
+        }
+
+        Assert.StartsWith($"Cannot start: the data folder {_dataDir} is in use by another run of the game", output.ToString());
+        Assert.Equal("""{"LevelToLoad":9}""", File.ReadAllText(Path.Combine(_dataDir, "PlayerSave.save")));
+        Assert.Equal(0, new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = _dataDir }));
+    }
+
+    [Fact]
     public void DataDir_TakesTheDataFolder_AndTheRunsLog()
     {
         string folder = Path.Combine(_dataDir, "nested", "data");
@@ -110,6 +126,31 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal(shot, host.ScreenshotPath);
         Assert.Equal((windowW, windowH), (host.WindowWidth, host.WindowHeight));
         Assert.Equal((virtualW, virtualH), (host.VirtualWidth, host.VirtualHeight));
+    }
+
+    [Theory]
+    [InlineData(null, false, 700, 500)]
+    [InlineData("400x720", false, 400, 720)]
+    [InlineData(null, true, 540, 960)]
+    public void AWindow_OpensAtTheSizeItHadLastTime_UnlessTheCommandLineSaysOtherwise(string? window, bool reset, int width, int height)
+    {
+        WindowSize? size = window is null ? null : WindowSize.TryParse(window, out var s, out _) ? s : throw new ArgumentException(window);
+
+        var host = GameLauncher.BuildHostOptions(new GameOptions { Window = size, Reset = reset }, rememberedWindow: (700, 500));
+
+        Assert.Equal((width, height), (host.WindowWidth, host.WindowHeight));
+    }
+
+    [Fact]
+    public void TheRememberedSize_IsReadFromThePreferences_AndTooSmallASizeIsForgotten()
+    {
+        Brelvane.Engine.Storage.DataFolder.Override(_dataDir);
+        Brelvane.Engine.Storage.Preferences.SetInt(WindowMode.WIDTH_KEY, 1280);
+        Brelvane.Engine.Storage.Preferences.SetInt(WindowMode.HEIGHT_KEY, 720);
+        Assert.Equal((1280, 720), WindowMode.Remembered());
+        Brelvane.Engine.Storage.Preferences.SetInt(WindowMode.HEIGHT_KEY, 40);
+        Assert.Null(WindowMode.Remembered());
+        Brelvane.Engine.Storage.Preferences.DeleteAll();
     }
 
     private static int CountStarters(Scene scene)
