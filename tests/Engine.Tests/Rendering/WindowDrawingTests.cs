@@ -54,6 +54,7 @@ public sealed class WindowDrawingTests : IDisposable
         Assert.True(Centre(pixels, p => p.G > 200 && p.R < 60 && p.B < 60) is { Y: < Size / 2f }, "green, at +Y, is not at the top");
         Assert.True(Centre(pixels, p => p.R > 200 && p.G > 200 && p.B < 60) is { Y: > Size / 2f }, "the floor is not at the bottom");
         Assert.Null(Centre(pixels, p => p.R > 200 && p.B > 200 && p.G < 60));
+        ReferenceImage.AssertMatches(shot, "world");
     }
 
     /// <summary>The mean position, in image pixels from the top-left, of the pixels that match; null when none do.</summary>
