@@ -11,7 +11,7 @@ using Menus;
 // Usage: scripts/with-virtual-display.sh dotnet run -c Release --project bench/RaceCaptures [-- --out DIR] [--window WxH] [--level N] [--races N]
 // Plays races in a window with the autoplay bot and captures what the player sees of the bend words and the results board:
 // the first two words in flight, the star burst on the board and the rated board; a second race of the same level shows
-// the main menu's stars first.
+// the main menu's stars first, then the first race's ghost, and its board compares the two.
 string outDir = Path.Combine(Path.GetTempPath(), "brelvane-race-captures");
 int width = 540, height = 960, level = 2, races = 1;
 for (int i = 0; i < args.Length; i++)
@@ -40,6 +40,7 @@ host.Start(() =>
 {
     GameBoot.Start(reset: true, level: level);
     AutoplayBot.Enable();
+    ReplayRecorder.Enable(seed: 1);
 });
 
 void Shot(string name)
@@ -63,6 +64,12 @@ for (int race = 1; race <= races; race++)
     {
         // The bot presses PLAY at once; the menu is captured as soon as it shows.
         if (StepUntil(() => MainMenu.Instance is { State: BrelvaneTools.Menus.Menu.States.Shown }, 60 * 30)) Shot(prefix + "menu");
+        // The second try of the level has the first one's ghost.
+        if (StepUntil(() => GhostCar.Current != null && LevelScript.Instance?.Player is { RaceStarted: true }, 60 * 30))
+        {
+            host.Step(150);
+            Shot(prefix + "ghost");
+        }
     }
     if (!StepUntil(() => PlayerBendJudge.Current?.GetComponent<BendWords>() is { Shown: > 0 }, 60 * 120)) break;
     host.Step(14);

@@ -44,16 +44,18 @@ public static class DashboardPanelTemplate
         var rows = UiFactory.Rect(content, "Dashboard");
         rows.AnchorMin = new Vector2(0f, 0f);
         rows.AnchorMax = new Vector2(1f, 1f);
-        rows.OffsetMin = new Vector2(0f, 430f);
-        rows.OffsetMax = new Vector2(0f, -520f);
+        rows.OffsetMin = new Vector2(0f, 480f);
+        rows.OffsetMax = new Vector2(0f, -500f);
         var grid = rows.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = RankRowTemplate.Size;
-        grid.Spacing = new Vector2(0f, 10f);
+        grid.Spacing = new Vector2(0f, 4f);
         grid.ConstraintMode = GridLayout.Constraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
         var bends = BendSummaryTemplate.Build(content, new Vector2(0f, 345f));
+        var ghost = GameUi.Text(content, "GhostGap", "", 40f, GameUi.Soft, new Vector2(0.5f, 0f), new Vector2(960f, 56f), new Vector2(0f, 450f));
+        ghost.SceneObject.SetActive(false);
         var next = GameUi.Button(content, "NextButton", NEXT_TEXT, new Vector2(0.5f, 0f), new Vector2(560f, 160f), new Vector2(0f, 170f), GameUi.Go);
 
         var flags = new Sprite[SpriteFactory.Flags.Count];
@@ -61,6 +63,7 @@ public static class DashboardPanelTemplate
         build.Menu.Bind(flags, Names, rows, RankRowTemplate.Build(), medal, position, next);
         build.Template.AddComponent<MenuFocus>().Bind([next], defaultIndex: 0);
         build.Menu.BendSummary = bends;
+        build.Menu.GhostText = ghost;
         return build.Template;
     }
 }
