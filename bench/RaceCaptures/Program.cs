@@ -81,7 +81,7 @@ for (int race = 1; race <= races; race++)
     host.Step(6);
     Shot(prefix + "board-burst");
     StepUntil(() => DashboardPanel.Instance?.BendSummary is { Rated: true }, 60 * 10);
-    host.Step(20);
+    host.Step(2);
     Shot(prefix + "board-rated");
     if (race < races)
     {
