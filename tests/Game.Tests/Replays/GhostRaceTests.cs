@@ -47,6 +47,12 @@ public class GhostRaceTests
         // The same bot on the same track: the race comes within a few steps of its ghost's.
         Assert.InRange(ghost.Gap, -0.5f, 0.5f);
         Assert.Equal(DashboardPanel.GhostGapText(ghost.Gap), DashboardPanel.Instance!.GhostText!.Text);
+
+        // The next level was never finished: no ghost there, and its board says nothing of one.
+        game.StepUntil(() => StateManager.Instance is { CurrentState: GameState.GAME } && LevelBuild.Current?.LevelName == "level03", 60 * 60);
+        Assert.Null(GhostCar.Current);
+        game.StepUntil(() => DashboardPanel.Instance is { State: BrelvaneTools.Menus.Menu.States.Shown }, 60 * 300);
+        Assert.False(DashboardPanel.Instance!.GhostText!.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -19,6 +19,8 @@ public sealed class GhostCar : Component
     private LevelScript? _level;
     private Action? _launched;
 
+    static GhostCar() => BrelvaneTools.Core.FrameworkRun.OnReset(static () => _current = null);
+
     /// <summary>The ghost of the race in the loaded level, if it has one.</summary>
     public static GhostCar? Current => _current.Exists() ? _current : null;
 
