@@ -27,7 +27,7 @@ public static class GameCommandLine
 
     private static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size in pixels (default 540x960; headless: the virtual screen's size).",
+        Description = "Window size in pixels (default: the size it had when the game last closed, else 540x960; headless: the virtual screen's size).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
@@ -57,6 +57,13 @@ public static class GameCommandLine
     {
         Description = "Play input from FILE, one event a line: FRAME then key NAME, button NAME, tap X Y, hold-start, hold-end, touch-down ID X Y, ... (README lists them); points are window pixels from the top-left.",
         HelpName = "FILE",
+    };
+
+    private static readonly Option<int?> Races = new("--races")
+    {
+        Description = "Stop once N races have ended (the race report then holds them all).",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--races", minimum: 1),
     };
 
     private static readonly Option<string?> Replay = new("--replay")
@@ -108,7 +115,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Replay, Report, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Races, Replay, Report, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -154,6 +161,7 @@ public static class GameCommandLine
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
         InputScriptPath = parse.GetValue(InputScriptFile),
+        Races = parse.GetValue(Races),
         ReplayPath = parse.GetValue(Replay),
         ReportPath = parse.GetValue(Report),
         Gallery = parse.GetValue(Gallery),

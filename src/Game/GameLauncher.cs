@@ -31,6 +31,14 @@ public sealed class GameLauncher
         if (replayFolder != null) DataFolder.Override(replayFolder);
         else if (options.DataDirectory is { } folder) DataFolder.Override(folder);
         else DataFolder.Reset();
+        using var folderLock = DataFolderLock.TryAcquire(out string? lockFailure, out bool inUse);
+        if (inUse)
+        {
+            // Before the log is opened: the other run's log file is left as it is.
+            _output.WriteLine($"Cannot start: {lockFailure}. Close the other game first.");
+            if (replayFolder != null) ForgetReplayFolder(replayFolder);
+            return 1;
+        }
         var console = new ConsoleLogSink();
         using var file = new FileLogSink();
         Log.AddSink(console);
@@ -78,7 +86,8 @@ public sealed class GameLauncher
         }
     }
 
-    public static HostOptions BuildHostOptions(GameOptions options)
+    /// <param name="rememberedWindow">The window size of the last run, used when the command line gives none.</param>
+    public static HostOptions BuildHostOptions(GameOptions options, (int Width, int Height)? rememberedWindow = null)
     {
         var host = new HostOptions
         {
@@ -90,7 +99,7 @@ public sealed class GameLauncher
             if (options.Headless) (host.VirtualWidth, host.VirtualHeight) = (size.Width, size.Height);
             else (host.WindowWidth, host.WindowHeight) = (size.Width, size.Height);
         }
-        else if (!options.Headless && !options.Reset && WindowMode.Remembered() is { } last)
+        else if (!options.Headless && !options.Reset && rememberedWindow is { } last)
         {
             (host.WindowWidth, host.WindowHeight) = last;
         }
@@ -106,10 +115,11 @@ public sealed class GameLauncher
         if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
         {
             Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
+            _output.WriteLine($"Cannot write the race report to {requested}: {refusal}.");
             return 2;
         }
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
-        using var host = new GameHost(backend, BuildHostOptions(options));
+        using var host = new GameHost(backend, BuildHostOptions(options, options.Headless ? null : WindowMode.Remembered()));
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
@@ -142,6 +152,7 @@ public sealed class GameLauncher
             bool debugger = options.Debugger || options.DebuggerPage is not null;
             var debuggerPage = options.DebuggerPage;
             string? reportPath = options.ReportPath;
+            int? races = options.Races;
             if (options.Gallery) host.Start(() => InterfaceGallery.Build());
             else host.Start(() =>
             {
@@ -160,6 +171,7 @@ public sealed class GameLauncher
                     ReplayRecorder.Enable(options.Seed ?? Random.Shared.Next());
                 }
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
+                if (races is int count) RaceLimit.Enable(count);
             });
         }
         catch (InvalidOperationException e)
