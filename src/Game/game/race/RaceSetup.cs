@@ -43,6 +43,7 @@ public static class RaceSetup
             }
         }
         dashboard.Cars = positions;
+        GhostCar.TryCreate(scene, site, site.Cars);
 
         var gate = site.GoalGate.GetComponent<GoalLine>() ?? site.GoalGate.AddComponent<GoalLine>();
         gate.FinishFX ??= FinishEffect(site.GoalGate);
