@@ -17,6 +17,7 @@ public sealed partial class LevelScript
     public const float ResultsDelay = 1.5f;
 
     private DelayedCall? _showResults;
+    private RaceOutcome? _outcome;
 
     public void GameStateChanged(GameState gameState)
     {
@@ -55,6 +56,11 @@ public sealed partial class LevelScript
     private void ShowResultsSoon()
     {
         InGame.Instance?.Hide();
+        // The times are taken at the crossing, not when the board comes up.
+        _outcome = PlayerPosition is { } player && _dashboard != null && GetComponent<RaceClock>() is { } clock
+            ? clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? "")
+            : null;
+        GhostCar.Current?.Finish();
         _showResults ??= new DelayedCall(Wait.RealSeconds(ResultsDelay), ShowResults);
         StartRoutine(_showResults);
     }
@@ -65,10 +71,7 @@ public sealed partial class LevelScript
         if (board == null || _dashboard == null) return;
         board.Show();
         board.InitDashBoard(_dashboard._carsRank);
-        if (PlayerPosition is { } player && GetComponent<RaceClock>() is { } clock)
-        {
-            board.ShowResult(clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? ""));
-        }
+        if (_outcome is { } outcome) board.ShowResult(outcome);
     }
 
     private static void AdvanceLevel()
