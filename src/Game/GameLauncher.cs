@@ -49,6 +49,7 @@ public sealed class GameLauncher
         {
             MaxFrames = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.ScreenshotPath,
+            RecordAudioPath = options.RecordAudioPath,
         };
         if (options.Window is { } size)
         {
@@ -111,6 +112,7 @@ public sealed class GameLauncher
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
         if (report != null) _output.WriteLine($"Wrote the race report to {report.Path}.");
+        if (options.RecordAudioPath is { } sound) _output.WriteLine($"Wrote the sound of the run to {Path.GetFullPath(sound)}.");
         return captureFailed ? 1 : 0;
     }
 

@@ -1,0 +1,245 @@
+using Brelvane.Engine.Core;
+
+namespace Brelvane.Engine.Audio;
+
+/// <summary>
+/// Mixes every voice into one stereo stream, in the engine's own code, and hands each block to its sinks: the sound
+/// card and a recording take the very same samples.
+/// </summary>
+/// <remarks>
+/// Main thread only. A block is one frame's worth of samples, rendered after the sources have advanced. Volume, pan and
+/// pitch glide across a block and starts, stops and pauses fade over one, so changes never click; loops read across
+/// their seam. The sum passes a soft limiter, so loud moments bend instead of clipping.
+/// </remarks>
+public sealed class AudioMixer : IAudioDevice
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>The longest block, in seconds: a longer frame (a stall) is mixed as this much.</summary>
+    public const float MaxBlockSeconds = 0.25f;
+
+    /// <summary>Level above which the limiter starts to bend the sum.</summary>
+    private const float Knee = 0.8f;
+
+    private readonly List<MixerVoice> _voices = [];
+    private readonly List<IAudioSink> _sinks = [];
+    private readonly float[] _block = new float[(int)(SampleRate * MaxBlockSeconds) * 2];
+    private double _owedFrames;
+    private int _next;
+
+    public bool IsSilent => _sinks.Count == 0;
+
+    /// <summary>Frames mixed so far.</summary>
+    public long FramesMixed { get; private set; }
+
+    /// <summary>Gain on the whole mix, 0…1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public void AddSink(IAudioSink sink) => _sinks.Add(sink);
+
+    public int CreateVoice(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new MixerVoice(++_next, clip);
+        _voices.Add(voice);
+        return voice.Handle;
+    }
+
+    public void DestroyVoice(int voice)
+    {
+        int index = IndexOf(voice);
+        if (index >= 0) _voices.RemoveAt(index);
+    }
+
+    public void Start(int voice)
+    {
+        if (Find(voice) is not { } v) return;
+        v.Position = 0;
+        v.Now = MixerVoice.State.Playing;
+        v.Fading = false;
+        // A fresh start rises from silence over the first block.
+        v.GainLeft = v.GainRight = 0f;
+        v.Rate = 0f;
+    }
+
+    public void Pause(int voice) => FadeTo(voice, MixerVoice.State.Paused);
+
+    public void Resume(int voice)
+    {
+        if (Find(voice) is not { } v) return;
+        if (v.Now == MixerVoice.State.Paused || v.Fading && v.AfterFade == MixerVoice.State.Paused)
+        {
+            v.Now = MixerVoice.State.Playing;
+            v.Fading = false;
+        }
+    }
+
+    public void Stop(int voice) => FadeTo(voice, MixerVoice.State.Stopped);
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (Find(voice) is { } v) v.Volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Find(voice) is { } v && float.IsFinite(pitch) && pitch > 0f) v.Pitch = pitch;
+    }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (Find(voice) is { } v) v.Pan = float.IsFinite(pan) ? Math.Clamp(pan, -1f, 1f) : 0f;
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (Find(voice) is { } v) v.Loop = loop;
+    }
+
+    /// <summary>Mixes the samples <paramref name="seconds"/> of play owe and writes them to every sink.</summary>
+    public void Render(float seconds)
+    {
+        if (!(seconds > 0f)) return;
+        _owedFrames += Math.Min(seconds, MaxBlockSeconds) * SampleRate;
+        int frames = (int)_owedFrames;
+        if (frames <= 0) return;
+        _owedFrames -= frames;
+        var block = _block.AsSpan(0, frames * 2);
+        Mix(block);
+        for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(block);
+    }
+
+    /// <summary>Mixes <paramref name="stereo"/>.Length / 2 frames of every playing voice into <paramref name="stereo"/>.</summary>
+    public void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        int frames = stereo.Length / 2;
+        if (frames == 0) return;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.Now == MixerVoice.State.Playing) MixVoice(voice, stereo, frames);
+        }
+        float master = Math.Clamp(MasterVolume, 0f, 1f);
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i] * master);
+        FramesMixed += frames;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sink in _sinks) sink.Dispose();
+        _sinks.Clear();
+        _voices.Clear();
+    }
+
+    /// <summary>Passes quiet sound unchanged and bends the loud part smoothly towards, never onto, full scale.</summary>
+    internal static float Limit(float x)
+    {
+        if (!float.IsFinite(x)) return 0f;
+        float a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        float bent = Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee));
+        return MathF.CopySign(MathF.Min(bent, 0.9999f), x);
+    }
+
+    private static void MixVoice(MixerVoice voice, Span<float> stereo, int frames)
+    {
+        var clip = voice.Clip;
+        var samples = clip.Samples;
+        int count = clip.SampleCount;
+        if (count == 0)
+        {
+            voice.Now = MixerVoice.State.Stopped;
+            return;
+        }
+        float volume = voice.Fading ? 0f : voice.Volume;
+        // Balance: the centre keeps both sides at full; turning one way lowers the other side only.
+        float targetLeft = volume * MathF.Min(1f, 1f - voice.Pan);
+        float targetRight = volume * MathF.Min(1f, 1f + voice.Pan);
+        float targetRate = voice.Pitch * clip.Frequency / SampleRate;
+        if (voice.Rate <= 0f) voice.Rate = targetRate;
+        float left = voice.GainLeft, right = voice.GainRight, rate = voice.Rate;
+        float stepLeft = (targetLeft - left) / frames, stepRight = (targetRight - right) / frames, stepRate = (targetRate - rate) / frames;
+        bool stereoClip = clip.Channels == 2;
+        double position = voice.Position;
+        bool ended = false;
+        for (int f = 0; f < frames; f++)
+        {
+            int i0 = (int)position;
+            float t = (float)(position - i0);
+            int i1 = i0 + 1;
+            if (i1 >= count) i1 = voice.Loop ? 0 : -1;
+            float l, r;
+            if (stereoClip)
+            {
+                float a0 = samples[i0 * 2], b0 = samples[i0 * 2 + 1];
+                float a1 = i1 >= 0 ? samples[i1 * 2] : 0f, b1 = i1 >= 0 ? samples[i1 * 2 + 1] : 0f;
+                l = a0 + (a1 - a0) * t;
+                r = b0 + (b1 - b0) * t;
+            }
+            else
+            {
+                float s0 = samples[i0], s1 = i1 >= 0 ? samples[i1] : 0f;
+                l = r = s0 + (s1 - s0) * t;
+            }
+            left += stepLeft;
+            right += stepRight;
+            rate += stepRate;
+            stereo[f * 2] += l * left;
+            stereo[f * 2 + 1] += r * right;
+            position += rate;
+            if (position >= count)
+            {
+                if (voice.Loop) position -= count * Math.Floor(position / count);
+                else
+                {
+                    ended = true;
+                    break;
+                }
+            }
+        }
+        voice.Position = position;
+        voice.GainLeft = targetLeft;
+        voice.GainRight = targetRight;
+        voice.Rate = targetRate;
+        if (ended)
+        {
+            voice.Now = MixerVoice.State.Stopped;
+            voice.Position = 0;
+        }
+        else if (voice.Fading)
+        {
+            voice.Fading = false;
+            voice.Now = voice.AfterFade;
+            if (voice.Now == MixerVoice.State.Stopped) voice.Position = 0;
+        }
+    }
+
+    private void FadeTo(int voice, MixerVoice.State state)
+    {
+        if (Find(voice) is not { } v) return;
+        if (v.Now != MixerVoice.State.Playing)
+        {
+            if (state == MixerVoice.State.Stopped) v.Now = state;
+            return;
+        }
+        v.Fading = true;
+        v.AfterFade = state;
+    }
+
+    private MixerVoice? Find(int handle)
+    {
+        int index = IndexOf(handle);
+        return index >= 0 ? _voices[index] : null;
+    }
+
+    /// <summary>Voices are few (a few dozen), so a scan beats a table and keeps the mix order the creation order.</summary>
+    private int IndexOf(int handle)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Handle == handle) return i;
+        }
+        return -1;
+    }
+}
