@@ -4,6 +4,7 @@
 # never share or steal each other's display, which `xvfb-run -a` cannot promise: two runs starting together
 # can pick the same number, and one then draws on the other's server until that server goes away.
 # Usage: scripts/with-virtual-display.sh COMMAND [ARGS...]      (exits with the command's status)
+# BRELVANE_VIRTUAL_SCREEN=WxHxDEPTH sets the screen (default 1280x1024x24), e.g. 1200x2000x24 for a 1080x1920 window.
 set -euo pipefail
 
 if ! command -v Xvfb >/dev/null 2>&1; then
@@ -26,7 +27,7 @@ trap stop_server EXIT
 trap 'exit 130' INT TERM
 
 exec 3>"$display_file"
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset >"$workdir/server.log" 2>&1 &
+Xvfb -displayfd 3 -screen 0 "${BRELVANE_VIRTUAL_SCREEN:-1280x1024x24}" -nolisten tcp -noreset >"$workdir/server.log" 2>&1 &
 server_pid=$!
 exec 3>&-
 

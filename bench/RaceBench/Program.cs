@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Brelvane.Bench;
 using Brelvane.Bench.RaceBench;
 
-// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...] [--window] [--trace]
+// Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...] [--window] [--trace] [--heap N]
 // --window races in a window (run it under scripts/with-virtual-display.sh), so drawing is measured too; its frames
 // last as long as the frame rate says, so only its bytes are comparable with the headless table.
 // --trace names the types the steady frames allocate instead of measuring (tracing slows every allocation).
+// --heap N plays N races in a row in one headless game and prints the live heap as each starts (a leak grows it).
 string? jsonPath = null;
+int heapRaces = 0;
 bool traceAllocations = false;
 bool window = false;
 int[] levels = [1, 2, 3, 4, 5, 6, 7, 8];
@@ -19,11 +22,13 @@ for (int i = 0; i < args.Length; i++)
         case "--levels" when i + 1 < args.Length && TryLevels(args[i + 1], out levels): i++; break;
         case "--trace": traceAllocations = true; break;
         case "--window": window = true; break;
+        case "--heap" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out heapRaces) && heapRaces > 0: i++; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...] [--window] [--trace]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RaceBench [--json PATH] [--levels 1,2,...] [--window] [--trace] [--heap N]");
             return 2;
     }
 }
+if (heapRaces > 0) return HeapLevels(heapRaces, jsonPath);
 jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", window ? "racebench-window.json" : "racebench.json");
 if (traceAllocations) return AllocationTrace.RuntimeReady ? TraceLevels(levels, window) : AllocationTrace.Relaunch(args);
 
@@ -96,6 +101,49 @@ static int TraceLevels(int[] levels, bool window)
             $"{race.Level}: {race.SteadyFrames} steady frames, {race.BytesPerSteadyFrame:F1} bytes per frame, {race.AllocatingFrames} allocating"));
         foreach (var (type, count, bytes, frames) in types) Console.WriteLine($"  {bytes,10} B {count,7} x {type}  (frames {frames})");
     }
+    return 0;
+}
+
+static int HeapLevels(int races, string? jsonPath)
+{
+    var machine = BenchMachine.Now();
+    var console = Console.Out;
+    Console.SetOut(TextWriter.Null);
+    List<(string Level, long LiveBytes)> live;
+    try
+    {
+        live = HeapRun.Play(races);
+    }
+    finally
+    {
+        Console.SetOut(console);
+    }
+    const double MiB = 1024 * 1024;
+    Console.WriteLine($"Live managed heap after a full collection, as each race starts ({machine})");
+    for (int i = 0; i < live.Count; i++) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"race {i + 1,3} ({live[i].Level,-12}): {live[i].LiveBytes / MiB,8:F2} MiB"));
+    // Tracks differ in size, so each level is compared with itself: its second race (caches filled) against its last.
+    var seen = new Dictionary<string, (long Second, long Last, int Count)>();
+    foreach (var (level, bytes) in live)
+    {
+        var entry = seen.GetValueOrDefault(level);
+        seen[level] = (entry.Count == 1 ? bytes : entry.Second, bytes, entry.Count + 1);
+    }
+    double growth = 0;
+    foreach (var (second, last, count) in seen.Values)
+    {
+        if (count >= 3) growth = Math.Max(growth, (last - second) / MiB);
+    }
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"Largest growth of one level's live heap from its second race to its last: {growth:F2} MiB ({(growth <= 1.0 ? "flat within 1 MiB" : "GROWS: the target is flat within 1 MiB")})."));
+    BenchFiles.WriteReport(jsonPath ?? BenchFiles.ResultPath("racebench-heap.json"), new
+    {
+        benchmark = "racebench-heap",
+        machine,
+        runtime = RuntimeInformation.FrameworkDescription,
+        measuredAt = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
+        races = live.ConvertAll(r => new { level = r.Level, liveBytes = r.LiveBytes }),
+        largestGrowthMiB = growth,
+    });
     return 0;
 }
 

@@ -50,9 +50,15 @@ public static class GameCommandLine
         Description = "Hand the player's finger to a bot that holds on straights and lets go before bends (demos, soak runs, benchmarks).",
     };
 
+    private static readonly Option<string?> InputScriptFile = new("--input-script")
+    {
+        Description = "Play input from FILE, one event a line: FRAME then key NAME, button NAME, tap X Y, hold-start, hold-end, touch-down ID X Y, ... (README lists them); points are window pixels from the top-left.",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<string?> Report = new("--report")
     {
-        Description = "Write a JSON race report to PATH: each race's level, result, finish order and lap times, and every game state change in order.",
+        Description = "Write a JSON race report to PATH: each race's level, result, finish order and lap times, every game state change and every menu shown or hidden, with frames.",
         HelpName = "PATH",
     };
 
@@ -99,7 +105,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, Report, RecordAudio, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Report, RecordAudio, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -136,6 +142,7 @@ public static class GameCommandLine
         Level = parse.GetValue(Level),
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetValue(Autoplay),
+        InputScriptPath = parse.GetValue(InputScriptFile),
         ReportPath = parse.GetValue(Report),
         RecordAudioPath = parse.GetValue(RecordAudio),
         Gallery = parse.GetValue(Gallery),

@@ -67,6 +67,11 @@ public sealed class GameLauncher
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
+        if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
+        {
+            Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
+            return 2;
+        }
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
@@ -74,6 +79,21 @@ public sealed class GameLauncher
             if (written) _output.WriteLine($"Wrote the screenshot to {Path.GetFullPath(path)}.");
             else captureFailed = true;
         };
+
+        InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Log.Error($"[InputScript] {e.Message}");
+                return 1;
+            }
+            if (backend is HeadlessBackend headless) script.FocusChanged = focused => headless.IsFocused = focused;
+        }
 
         try
         {
@@ -87,6 +107,7 @@ public sealed class GameLauncher
                 MobileDebuggerGUI.KeepOverlay = debugger;
                 MobileDebuggerGUI.OpenAtStart = debuggerPage;
                 GameBoot.Start(options.Reset, options.Level);
+                Input.Script = script;
                 if (autoplay) AutoplayBot.Enable();
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
             });
@@ -111,9 +132,17 @@ public sealed class GameLauncher
             Console.CancelKeyPress -= QuitOnInterrupt;
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
-        if (report != null) _output.WriteLine($"Wrote the race report to {report.Path}.");
+        bool reportFailed = false;
+        if (report != null)
+        {
+            // Written once more with the whole run; a run whose report is missing must not look like a success.
+            reportFailed = !report.Write();
+            _output.WriteLine(reportFailed
+                ? $"Could not write the race report to {report.Path}: {report.Failure}."
+                : $"Wrote the race report to {report.Path}.");
+        }
         if (options.RecordAudioPath is { } sound) _output.WriteLine($"Wrote the sound of the run to {Path.GetFullPath(sound)}.");
-        return captureFailed ? 1 : 0;
+        return captureFailed || reportFailed ? 1 : 0;
     }
 
     /// <summary>Ctrl+C ends the run like closing the window; a second one ends the process at once.</summary>

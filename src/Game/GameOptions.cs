@@ -31,6 +31,9 @@ public sealed record GameOptions
     /// <summary>A bot plays the player's finger.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Play the player's input from this file of frame-stamped events.</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>Write the race report (levels, results, finish order, lap times, state changes) to this JSON file.</summary>
     public string? ReportPath { get; init; }
 

@@ -13,14 +13,6 @@ public static class TestHost
         return host;
     }
 
-    /// <summary>Collects the text of every log message of at least <paramref name="minimum"/> severity.</summary>
-    public static List<string> CaptureLog(LogType minimum = LogType.Message)
-    {
-        var lines = new List<string>();
-        Log.MessageReceived += (text, _, type) =>
-        {
-            if (type >= minimum) lock (lines) lines.Add(text);
-        };
-        return lines;
-    }
+    /// <summary>Collects the text of every log message of at least <paramref name="minimum"/> severity, until disposed.</summary>
+    public static LogCapture CaptureLog(LogType minimum = LogType.Message) => new(minimum);
 }

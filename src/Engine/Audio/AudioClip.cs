@@ -42,10 +42,7 @@ public sealed class AudioClip
         string name = Path.GetFileNameWithoutExtension(path);
         try
         {
-            if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
-            {
-                return Backends.Raylib.RaylibAudioDecoder.Decode(path, name);
-            }
+            if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) return OggReader.Read(name, path);
             return FromWav(name, File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)

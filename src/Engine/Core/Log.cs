@@ -7,12 +7,14 @@ namespace Brelvane.Engine.Core;
 public delegate void LogMessageHandler(string text, string stackTrace, LogType type);
 
 /// <summary>The engine log: messages, warnings and errors, forwarded to sinks and to subscribers.</summary>
-/// <remarks>Thread-safe: background tasks may log; subscribers are called on the logging thread.</remarks>
+/// <remarks>Thread-safe: background tasks may log; subscribers are called on the logging thread, each guarded.</remarks>
 public static class Log
 {
     private static readonly Lock Gate = new();
     private static ILogSink[] _sinks = [];
     private static LogMessageHandler? _messageReceived;
+
+    [ThreadStatic] private static bool _inListener;
 
     /// <summary>Raised for every message, in subscription order.</summary>
     public static event LogMessageHandler? MessageReceived
@@ -47,18 +49,9 @@ public static class Log
         lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Removes every sink and subscriber; used when a host starts over.</summary>
-    public static void Reset()
-    {
-        ILogSink[] old;
-        lock (Gate)
-        {
-            old = _sinks;
-            _sinks = [];
-        }
-        foreach (var sink in old) (sink as IDisposable)?.Dispose();
-        _messageReceived = null;
-    }
+    /// <summary>Removes every subscriber; called when a host starts, so listeners of an earlier run hear nothing of this one.</summary>
+    /// <remarks>Sinks stay: whoever added one removes it (the launcher adds its sinks before the host exists).</remarks>
+    public static void Reset() => _messageReceived = null;
 
     // The trace skips exactly this method and the public one that called it, so neither may be inlined once optimized.
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -80,6 +73,27 @@ public static class Log
             try { sink.Write(type, text, trace); }
             catch (IOException) { /* a failing sink must never take the game down */ }
         }
-        _messageReceived?.Invoke(text, trace, type);
+        Notify(text, trace, type);
+    }
+
+    // Each listener is guarded like a component hook: one that throws is reported and the others still hear the message.
+    // What a listener logs reaches the sinks only, so a failing listener cannot loop through its own report.
+    private static void Notify(string text, string trace, LogType type)
+    {
+        var listeners = _messageReceived;
+        if (listeners is null || _inListener) return;
+        _inListener = true;
+        try
+        {
+            foreach (var listener in listeners.GetInvocationList())
+            {
+                try { ((LogMessageHandler)listener)(text, trace, type); }
+                catch (Exception e) { Exception(e, "A log listener failed"); }
+            }
+        }
+        finally
+        {
+            _inListener = false;
+        }
     }
 }

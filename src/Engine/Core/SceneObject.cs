@@ -48,7 +48,8 @@ public sealed partial class SceneObject
 
     public bool IsAlive { get; internal set; } = true;
 
-    internal bool MarkedForDestroy { get; set; }
+    /// <summary>Destroyed at the end of this frame.</summary>
+    public bool MarkedForDestroy { get; internal set; }
 
     public IReadOnlyList<Component> Components => _components;
 

@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
         _backend = backend;
         Options = options ?? new HostOptions();
         _loop = new FrameLoop(backend);
+        Log.Reset();
         Runtime.Reset();
         Input.Input.Reset();
         Screen.Reset();

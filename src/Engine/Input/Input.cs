@@ -46,6 +46,10 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
 
+    public static bool GetPadButton(PadButton button) => _current.PadButtons[(int)button];
+
+    public static bool GetPadButtonDown(PadButton button) => _current.PadButtons[(int)button] && !_previous.PadButtons[(int)button];
+
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => _typedText;
 
@@ -53,12 +57,17 @@ public static class Input
     /// <remarks>Cleared when a host starts a run.</remarks>
     public static IInputSource? Overlay { get; set; }
 
+    /// <summary>A timeline of a player's input (a file of frame-stamped events), polled after the devices and before <see cref="Overlay"/>.</summary>
+    /// <remarks>Cleared when a host starts a run.</remarks>
+    public static IInputSource? Script { get; set; }
+
     /// <summary>Reads the devices and rebuilds the touch list.</summary>
     internal static void Poll(IInputSource source)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         source.Poll(_current);
+        Script?.Poll(_current);
         Overlay?.Poll(_current);
         _typedText = _current.TypedText.Length == 0 ? string.Empty : _current.TypedText.ToString();
         BuildTouches();
@@ -67,6 +76,7 @@ public static class Input
     internal static void Reset()
     {
         Overlay = null;
+        Script = null;
         _current = new RawInput();
         _previous = new RawInput();
         _touchCount = 0;

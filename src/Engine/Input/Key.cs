@@ -21,8 +21,11 @@ public enum Key
     F3,
     F4,
     F5,
+    F11,
     F12,
     R,
     P,
+    LeftAlt,
+    RightAlt,
     Count,
 }

@@ -14,7 +14,15 @@ public sealed class RawInput
 
     public float MouseWheel;
 
-    public bool GamepadA;
+    /// <summary>The first gamepad's buttons, by <see cref="PadButton"/>.</summary>
+    public readonly bool[] PadButtons = new bool[(int)PadButton.Count];
+
+    /// <summary>The gamepad's A button, which is also finger 0.</summary>
+    public bool GamepadA
+    {
+        get => PadButtons[(int)PadButton.A];
+        set => PadButtons[(int)PadButton.A] = value;
+    }
 
     public readonly bool[] Keys = new bool[(int)Key.Count];
 
@@ -32,7 +40,7 @@ public sealed class RawInput
     {
         Array.Clear(MouseButtons);
         Array.Clear(Keys);
-        GamepadA = false;
+        Array.Clear(PadButtons);
         MouseWheel = 0;
         TouchPointCount = 0;
         TypedText.Clear();

@@ -10,13 +10,20 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<int, Vector2> _touchPoints = [];
     private readonly HashSet<Key> _keys = [];
     private readonly bool[] _mouseButtons = new bool[3];
+    private readonly bool[] _padButtons = new bool[(int)PadButton.Count];
     private int _frame;
     private string _typed = string.Empty;
     private float _wheel;
 
     public Vector2 MousePosition { get; set; }
 
-    public bool GamepadA { get; set; }
+    public bool GamepadA
+    {
+        get => _padButtons[(int)PadButton.A];
+        set => _padButtons[(int)PadButton.A] = value;
+    }
+
+    public void SetPadButton(PadButton button, bool down) => _padButtons[(int)button] = down;
 
     /// <summary>Presses (or moves) the mouse's left button at a point.</summary>
     public void PressMouse(Vector2 position)
@@ -60,7 +67,7 @@ public sealed class ScriptedInput : IInputSource
         }
         state.MousePosition = MousePosition;
         Array.Copy(_mouseButtons, state.MouseButtons, _mouseButtons.Length);
-        state.GamepadA = GamepadA;
+        for (int i = 0; i < _padButtons.Length; i++) state.PadButtons[i] |= _padButtons[i];
         state.MouseWheel = _wheel;
         _wheel = 0f;
         foreach (var key in _keys) state.Keys[(int)key] = true;

@@ -57,6 +57,45 @@ public static class DataFolder
     /// <summary>The full path of a file or folder inside the data folder.</summary>
     public static string Combine(string relative) => System.IO.Path.Combine(Path, relative);
 
+    /// <summary>Whether <paramref name="path"/> names the data folder itself or something inside it, after resolving <c>..</c>.</summary>
+    /// <remarks>A data folder that is itself a link also contains what lies under the link's target.</remarks>
+    public static bool Contains(string path)
+    {
+        string full;
+        try { full = System.IO.Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+        string root = Path;
+        if (IsUnder(full, root)) return true;
+        string? real = RealFolder(root);
+        return real != null && IsUnder(full, real);
+    }
+
+    /// <summary>The full path of <paramref name="path"/> when it stays inside the data folder; null, with the reason, when not.</summary>
+    public static string? ResolveInside(string path, out string? reason)
+    {
+        reason = StoredFile.NameRefusal(path);
+        if (reason != null) return null;
+        string full = System.IO.Path.GetFullPath(path, Path);
+        if (Contains(full)) return full;
+        reason = "it is outside the data folder";
+        return null;
+    }
+
+    private static bool IsUnder(string full, string root)
+    {
+        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        root = System.IO.Path.TrimEndingDirectorySeparator(root);
+        return full.Equals(root, comparison)
+            || (full.StartsWith(root, comparison) && full.Length > root.Length
+                && (full[root.Length] == System.IO.Path.DirectorySeparatorChar || full[root.Length] == System.IO.Path.AltDirectorySeparatorChar));
+    }
+
+    private static string? RealFolder(string root)
+    {
+        try { return new DirectoryInfo(root).ResolveLinkTarget(returnFinalTarget: true)?.FullName; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     private static void TryCreate(string path)
     {
         try { Directory.CreateDirectory(path); }

@@ -72,7 +72,7 @@ internal sealed class AnimationIteration : IEnumerator
         switch (_state)
         {
             case Starting:
-                if (!_element.Exists() || !_caster.Exists()) return End();
+                if (!_element.Exists() || !_caster.Exists()) return Lost();
                 _timer = 0f;
                 if (_frameFirst)
                 {
@@ -92,7 +92,7 @@ internal sealed class AnimationIteration : IEnumerator
                 _state = Running;
                 return Step();
             case Running:
-                if (!_element.Exists()) return End();
+                if (!_element.Exists()) return Lost();
                 if (_timer >= settings.Duration)
                 {
                     settings.UpdateCallback(_instance!, settings.ValueFromCurve(_reversed ? 0f : 1f));
@@ -115,6 +115,13 @@ internal sealed class AnimationIteration : IEnumerator
     {
         _current = wait;
         return true;
+    }
+
+    /// <summary>Ends because the element or the caster is gone; a destroyed element's entry is turned stale in the service.</summary>
+    private bool Lost()
+    {
+        if (_element is not null && !_element.Exists()) AnimationService.MarkStale(_element);
+        return End();
     }
 
     /// <summary>Finishes and lets go of the play's objects, so a finished iteration holds nothing alive.</summary>

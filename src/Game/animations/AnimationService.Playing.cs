@@ -55,7 +55,12 @@ public sealed partial class AnimationService
     /// <summary>Stops what plays on <paramref name="element"/>: it jumps to its end pose without its callback.</summary>
     public static void Stop(RectTransform? element)
     {
-        if (element is null || !_animationInstances.Remove(element, out var instance)) return;
+        if (element is null) return;
+        if (!_animationInstances.Remove(element, out var instance))
+        {
+            if (!_staleInstances.TryGetValue(element, out instance)) return;
+            _staleInstances.Remove(element);
+        }
         instance.Stop();
     }
 
@@ -72,6 +77,7 @@ public sealed partial class AnimationService
         var playing = new AnimationInstance[_animationInstances.Count];
         _animationInstances.Values.CopyTo(playing, 0);
         _animationInstances.Clear();
+        _staleInstances.Clear();
         foreach (var instance in playing) instance.Stop();
     }
 
@@ -92,10 +98,29 @@ public sealed partial class AnimationService
         return false;
     }
 
+    /// <summary>Moves the entry of a destroyed element to the weak table, where it stays registered only while something else still holds the element.</summary>
+    internal static void MarkStale(RectTransform element)
+    {
+        if (_animationInstances.Remove(element, out var instance)) _staleInstances.AddOrUpdate(element, instance);
+    }
+
+    private static void MarkDestroyedStale()
+    {
+        List<RectTransform>? gone = null;
+        foreach (var element in _animationInstances.Keys)
+        {
+            if (!element.Exists()) (gone ??= []).Add(element);
+        }
+        if (gone is null) return;
+        foreach (var element in gone) MarkStale(element);
+    }
+
     /// <summary>Forgets <paramref name="element"/> only while it still plays <paramref name="instance"/>, so a stale instance cannot drop a newer one.</summary>
     private static void Unregister(RectTransform element, AnimationInstance instance)
     {
         if (_animationInstances.TryGetValue(element, out var registered) && ReferenceEquals(registered, instance))
             _animationInstances.Remove(element);
+        else if (_staleInstances.TryGetValue(element, out registered) && ReferenceEquals(registered, instance))
+            _staleInstances.Remove(element);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.UI;
@@ -10,6 +11,8 @@ namespace BrelvaneTools.Menus.Animations;
 /// <remarks>
 /// Created on first use under the menu manager when there is one. Every routine runs on the service's object, so they
 /// all end, without callbacks, when it is destroyed. The registry of playing elements is class-wide and outlives it.
+/// An entry whose element was destroyed mid-play stays registered, but weakly: a static table holding destroyed elements
+/// would keep every old menu around them alive.
 /// </remarks>
 public sealed partial class AnimationService : Component
 {
@@ -22,11 +25,13 @@ public sealed partial class AnimationService : Component
 
     private static AnimationService? _instance;
     private static readonly Dictionary<RectTransform, AnimationInstance> _animationInstances = [];
+    private static readonly ConditionalWeakTable<RectTransform, AnimationInstance> _staleInstances = [];
 
     static AnimationService() => FrameworkRun.OnReset(static () =>
     {
         _instance = null;
         _animationInstances.Clear();
+        _staleInstances.Clear();
     });
 
     /// <summary>The service; made when none is alive.</summary>
@@ -35,6 +40,8 @@ public sealed partial class AnimationService : Component
     /// <summary>Makes a new service object, placed under the menu manager when one exists.</summary>
     public static AnimationService Create()
     {
+        // The routines of a service that is gone never step again to notice their elements destroyed.
+        MarkDestroyedStale();
         var obj = SceneObject.Create(INSTANCE_NAME);
         var service = obj.AddComponent<AnimationService>();
         _instance = service;
@@ -57,13 +64,18 @@ public sealed partial class AnimationService : Component
     public static Routine ActionIn(Action? action, float delay) => Play(DelayingAction(action, delay));
 
     /// <summary>Whether an animation is registered on <paramref name="element"/>.</summary>
-    public static bool IsAnimated(RectTransform? element) => element is not null && _animationInstances.ContainsKey(element);
+    public static bool IsAnimated(RectTransform? element) =>
+        element is not null && (_animationInstances.ContainsKey(element) || _staleInstances.TryGetValue(element, out _));
 
     /// <summary>Every registered instance that plays <paramref name="settings"/>, in registry order.</summary>
     public static AnimationInstance[] InstancesPlayingSetting(AnimationSettings? settings)
     {
         var found = new List<AnimationInstance>();
         foreach (var instance in _animationInstances.Values)
+        {
+            if (ReferenceEquals(instance.Settings, settings)) found.Add(instance);
+        }
+        foreach (var (_, instance) in _staleInstances)
         {
             if (ReferenceEquals(instance.Settings, settings)) found.Add(instance);
         }

@@ -19,20 +19,31 @@ public sealed class FPS : Component
     private static Action<int>? _updated;
     private static int _framesPerSecond = DefaultRate;
 
-    /// <summary>Length of one counting window in real seconds; 1 by default.</summary>
-    public static float Period = 1f;
+    private static float _period = 1f;
 
     /// <summary>The decimal text of every rate 0…298, and "299+" for 299 and above.</summary>
     public static readonly string[] FpsStringMap = BuildStringMap();
 
     private Routine? _counter;
 
+    /// <summary>Length of one counting window in real seconds; 1 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Not a positive, finite number of seconds: the window would never end or publish nonsense.</exception>
+    public static float Period
+    {
+        get => _period;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "The counting window must last a positive number of seconds.");
+            _period = value;
+        }
+    }
+
     static FPS() => FrameworkRun.OnReset(static () =>
     {
         _instance = null;
         _updated = null;
         _framesPerSecond = DefaultRate;
-        Period = 1f;
+        _period = 1f;
     });
 
     /// <summary>Raised with every new rate, from inside the counting routine.</summary>

@@ -16,8 +16,18 @@ public class FpsToText : Component
     public Label? TargetText;
     public int UpdateTextEvery = 1;
 
+    private int _maxTextLength = 5;
+
     /// <summary>The label shows at most this many characters of the rate.</summary>
-    public int MaxTextLength = 5;
+    public int MaxTextLength
+    {
+        get => _maxTextLength;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _maxTextLength = value;
+        }
+    }
 
     public bool Smoothed = true;
     public bool ForceIntResult = true;

@@ -29,8 +29,8 @@ public partial class Menu
     /// <summary>Hides the menu at once, without transition, raising all its hide events; a transient menu is unloaded.</summary>
     public void HideImmediately(Action? callback = null)
     {
-        // A transition still running would finish later and undo what this sets; leave the body ready for the next show.
-        if (IsTransitioning) StopTransition(ResolveOut(null), toEnd: false);
+        // A transition still running would finish later and undo what this sets; end it and leave the body ready for the next show.
+        if (IsTransitioning) ResetRunningTransition();
         state = States.Hidden;
         SceneObject.SetActive(false);
         RunOnHide();
@@ -54,8 +54,10 @@ public partial class Menu
         RunOnHide();
         OnHideStart();
         events.OnHideStart?.Invoke();
+        NoteRunning(transition, towardsShown: false);
         transition.Play(this, () =>
         {
+            _running = null;
             state = States.Hidden;
             SceneObject.SetActive(false);
             // Back to the transition's start look, ready for the next show.

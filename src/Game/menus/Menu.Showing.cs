@@ -41,8 +41,8 @@ public partial class Menu
     public void ShowImmediately(Action? callback = null, bool closeShownMenus = false)
     {
         if (closeShownMenus && MenuManager.Exists) MenuManager.Instance!.HideAllMenusImmediately();
-        // A transition still running would finish later and undo what this sets; end it in its shown look.
-        if (IsTransitioning) StopTransition(ResolveIn(null), toEnd: true);
+        // A transition still running would finish later and undo what this sets; end it and undo its changes.
+        if (IsTransitioning) ResetRunningTransition();
         state = States.Shown;
         SceneObject.SetActive(true);
         OnShowStart();
@@ -64,8 +64,10 @@ public partial class Menu
         SceneObject.SetActive(true);
         OnShowStart();
         events.OnShowStart?.Invoke();
+        NoteRunning(transition, towardsShown: true);
         transition.Play(this, () =>
         {
+            _running = null;
             state = States.Shown;
             callback?.Invoke();
             OnShowEnd();

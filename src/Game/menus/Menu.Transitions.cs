@@ -10,6 +10,10 @@ public partial class Menu
     // Runs this menu's transition only when no manager exists to run it.
     private Routine? _ownTransition;
 
+    // The transition last played and whether it was the way in; kept until it ends.
+    private Transition? _running;
+    private bool _runningIn;
+
     private bool IsTransitioning =>
         (MenuManager.Exists && MenuManager.Instance!.IsPlayingTransition(this)) || _ownTransition is { IsRunning: true };
 
@@ -35,10 +39,21 @@ public partial class Menu
         _ownTransition = null;
     }
 
-    private void StopTransition(Transition? look, bool toEnd)
+    /// <summary>Stops a running transition and undoes what it changed: every look's rest is the shown look.</summary>
+    /// <remarks>An in-transition's shown look is its end, an out-transition's its start.</remarks>
+    private void ResetRunningTransition()
     {
-        if (look is null) EndTransition();
-        else if (toEnd) look.SetToTo(this);
-        else look.SetToFrom(this);
+        var running = _running;
+        _running = null;
+        if (running is null) EndTransition();
+        else if (_runningIn) running.SetToTo(this);
+        else running.SetToFrom(this);
+    }
+
+    /// <summary>Notes the transition about to play, so an immediate show or hide can undo it.</summary>
+    private void NoteRunning(Transition transition, bool towardsShown)
+    {
+        _running = transition;
+        _runningIn = towardsShown;
     }
 }

@@ -128,6 +128,13 @@ public partial class Menu : Component
         }
     }
 
+    /// <summary>The live menu in <paramref name="slot"/>, or null: for callers that must not make one, such as per-frame updates.</summary>
+    protected static T? LoadedOf<T>(ref T? slot) where T : Menu
+    {
+        if (!slot.Exists()) return null;
+        return !MenuManager.Exists || MenuManager.Instance!.Holds(slot) ? slot : null;
+    }
+
     /// <summary>The game-menu <c>Instance</c> pattern: the live menu in <paramref name="slot"/>, else one the manager creates.</summary>
     /// <remarks>
     /// A menu counts as live while the manager still holds it: an unloaded menu is forgotten at once, even before its
@@ -140,6 +147,12 @@ public partial class Menu : Component
         if (slot.Exists() && manager.Holds(slot)) return slot;
         slot = manager.CreateManagedMenu<T>();
         return slot;
+    }
+
+    /// <summary>Empties a menu's instance slot when that menu is destroyed, so the static slot does not keep the old menu, and all it holds, alive.</summary>
+    protected static void ReleaseInstance<T>(ref T? slot, T menu) where T : Menu
+    {
+        if (ReferenceEquals(slot, menu)) slot = null;
     }
 
     protected virtual void OnShowStart() { }
@@ -168,6 +181,8 @@ public partial class Menu : Component
 
     protected override void OnDestroy()
     {
+        StopRoutine(_ownTransition);
+        _ownTransition = null;
         if (MenuManager.Exists) MenuManager.Instance!.Forget(this);
     }
 

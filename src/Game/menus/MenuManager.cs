@@ -120,7 +120,8 @@ public sealed partial class MenuManager : Singleton<MenuManager>
     /// <summary>Drops a menu that is being destroyed from the registry.</summary>
     internal void Forget(Menu menu)
     {
-        _transitioners.Remove(menu);
+        // The routine runs on the manager, which outlives the menu: stop it, or its end step would run on a dead menu.
+        StopTransition(menu);
         if (!Holds(menu)) return;
         menusInDictionnary.Remove(menu.ID);
         menusInList.Remove(menu);

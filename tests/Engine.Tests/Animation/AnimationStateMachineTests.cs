@@ -99,7 +99,7 @@ public class AnimationStateMachineTests
     public void UnknownParameters_AreWarnedAbout_AndChangeNothing()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var machine = Hand();
         machine.SetBool("Tap", true);
         machine.SetFloat("Nope", 3f);

@@ -101,7 +101,7 @@ public class ClipPlayerTests
     public void PlayingAnUnknownClip_ReturnsFalseAndWarns()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var player = Player(Slide());
         Assert.False(player.Play("Missing"));
         Assert.Contains(log, l => l.Contains("Missing"));

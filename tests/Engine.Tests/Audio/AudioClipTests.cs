@@ -101,7 +101,7 @@ public class AudioClipTests
     public void BadFiles_AreLoggedWithTheirPath_AndLoadNothing()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         string folder = Path.Combine(Path.GetTempPath(), "brelvane-audio-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try

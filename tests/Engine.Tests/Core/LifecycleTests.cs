@@ -161,7 +161,7 @@ public class LifecycleTests
     public void HookThatThrows_IsLogged_AndTheFrameGoesOn()
     {
         using var host = TestHost.Start();
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         SceneObject.Create("bad").AddComponent<ThrowOnUpdate>();
         var journal = new List<string>();
         Recorders.Add<HookRecorder>(SceneObject.Create("good"), "G", journal);

@@ -69,7 +69,7 @@ public class HapticsTests
     public void AThrowingListener_IsLogged_AndThePulseStillCounts()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         Haptics.Pulsed += _ => throw new InvalidOperationException("overlay broke");
         Assert.True(Haptics.Play(HapticPattern.Warning));
         Assert.Equal(1, Haptics.Recorded.CountOf(HapticPattern.Warning));

@@ -207,7 +207,7 @@ public class RigidbodyTests
     public void MeshColliderOnADynamicBody_IsLeftOutWithAWarning()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var mesh = GroundMesh();
         mesh.SceneObject.AddComponent<Rigidbody>();
         host.Step();

@@ -138,7 +138,7 @@ public class SceneLoadingTests
     public void BuilderFailure_IsLoggedWithTheSceneName_AndLoadsNothing()
     {
         using var host = TestHost.Start();
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         Register(pieces: 3, fail: true);
         bool loaded = false;
         SceneManager.SceneLoaded += (_, _) => loaded = true;
@@ -153,7 +153,7 @@ public class SceneLoadingTests
     public void UnknownBuildIndex_LogsAnError()
     {
         using var host = TestHost.Start();
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         Register(pieces: 1);
         Assert.Null(SceneManager.LoadSceneAsync(7));
         Assert.Contains(errors, e => e.Contains("build index 7"));

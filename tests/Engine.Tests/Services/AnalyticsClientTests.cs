@@ -70,8 +70,8 @@ public class AnalyticsClientTests
     public void AnUnreachableCollector_IsReportedWithoutItsKey_AndTheEventsStayInTheFile()
     {
         using var data = new DataFolderScope();
-        using var log = new CapturedLog();
         using var host = TestHost.Start();
+        using var log = new CapturedLog();
         var address = new Uri($"http://user:pw@127.0.0.1:{LoopbackHttpServer.FreePort()}/collect?key=secret");
         AnalyticsClient.CollectorAddress = address;
 

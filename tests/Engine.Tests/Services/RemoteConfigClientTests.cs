@@ -16,8 +16,8 @@ public class RemoteConfigClientTests
     public void WithoutAnySource_ItIsNeverReady_AndSaysNothing()
     {
         using var data = new DataFolderScope();
-        using var log = new CapturedLog();
         using var host = TestHost.Start();
+        using var log = new CapturedLog();
         int updates = 0;
         RemoteConfigClient.Updated += () => updates++;
 
@@ -79,10 +79,10 @@ public class RemoteConfigClientTests
     public void AMalformedFile_IsLoggedWithItsPath_AndNeverReady(string text)
     {
         using var data = new DataFolderScope();
-        using var log = new CapturedLog();
         string file = data.File("custom.json");
         File.WriteAllText(file, text);
         using var host = TestHost.Start();
+        using var log = new CapturedLog();
         RemoteConfigClient.UseSource(file);
 
         RemoteConfigClient.Start();
@@ -97,9 +97,9 @@ public class RemoteConfigClientTests
     public void AnAnsweringServerThatRefuses_IsLogged_AndNeverReady()
     {
         using var data = new DataFolderScope();
-        using var log = new CapturedLog();
         using var server = new LoopbackHttpServer("nope", status: 503);
         using var host = TestHost.Start();
+        using var log = new CapturedLog();
         RemoteConfigClient.UseSource(server.Address.ToString());
 
         RemoteConfigClient.Start();

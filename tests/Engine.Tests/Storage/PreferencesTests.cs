@@ -83,11 +83,13 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllBytes(FilePath, bytes[..keepBytes]);
 
         using var host = GameHost.CreateHeadless();
+        // A host drops the log's earlier listeners as it is made.
+        using var log = new CapturedLog();
         host.Start();
         Assert.Equal(1, Preferences.GetInt("LevelToLoad", 1));
         host.Step(3);
 
-        string warning = Assert.Single(_log.Of(LogType.Warning), w => w.Contains(FilePath));
+        string warning = Assert.Single(log.Of(LogType.Warning), w => w.Contains(FilePath));
         Assert.StartsWith("[Preferences]", warning);
         Assert.Equal(3, host.FramesRun);
 
@@ -134,5 +136,42 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(Preferences.Save());
         Assert.Contains(_log.Of(LogType.Error), e => e.StartsWith("[Preferences]") && e.Contains(FilePath));
         Assert.Equal(1, Preferences.GetInt("a"));
+    }
+
+    [Fact]
+    public void UnknownKeysAndMisfitEntries_AreSkipped_AndTheRestIsKept()
+    {
+        File.WriteAllText(FilePath, """{"ints":{"level":4,"bad":"x"},"floats":{"volume":0.5},"strings":{"remote":"kept"},"extra":{"a":1}}""");
+
+        Assert.Equal(4, Preferences.GetInt("level"));
+        Assert.Equal(0.5f, Preferences.GetFloat("volume"));
+        Assert.Equal("kept", Preferences.GetString("remote"));
+        Assert.False(Preferences.HasKey("bad"));
+        Assert.Contains(_log.Of(LogType.Warning), w => w.Contains(FilePath) && w.Contains("skipped 2"));
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    [InlineData("link outside")]
+    [InlineData("too large")]
+    public async Task AnEntryThatIsNotASmallRegularFile_IsRefusedWithALogLine_AndLeftAlone(string kind)
+    {
+        using var outside = new TempFolder();
+        string target = outside.Write("elsewhere.json", """{"ints":{"a":7}}""");
+        switch (kind)
+        {
+            case "directory": Directory.CreateDirectory(FilePath); break;
+            case "fifo": StoredFileFixtures.MakeFifo(FilePath); break;
+            case "link outside": File.CreateSymbolicLink(FilePath, target); break;
+            default: File.WriteAllText(FilePath, "{\"ints\":{}, \"pad\":\"" + new string('x', (int)StoredFile.MaxBytes) + "\"}"); break;
+        }
+
+        Assert.Equal(-1, await StoredFileFixtures.WithoutBlocking(() => Preferences.GetInt("a", -1)));
+        Assert.Contains(_log.Of(LogType.Warning), w => w.Contains(FilePath) && w.Contains("starting from the defaults"));
+
+        Preferences.SetInt("a", 1);
+        if (kind != "too large") Assert.False(Preferences.Save());
+        Assert.Equal("""{"ints":{"a":7}}""", File.ReadAllText(target));
     }
 }

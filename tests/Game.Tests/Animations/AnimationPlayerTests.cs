@@ -84,7 +84,7 @@ public class AnimationPlayerTests
     public void APlayerWithoutSettings_OrNotPlayingOnEnable_DoesNothingByItself()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var empty = Held<AnimationPlayer>(_ => { });
         var waiting = Held<AnimationPlayer>(p =>
         {
@@ -162,7 +162,7 @@ public class AnimationPlayerTests
     public void PlayAnimationDispatch_PairsElementsWithSettings_OrPlaysOneOnAll()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var elements = new RectTransform?[] { Element("A"), Element("B"), Element("C") };
 
         var paired = elements.PlayAnimationDispatch([Scale(2f, 0f), Scale(3f, 0f)]);

@@ -82,7 +82,7 @@ public class AnimationSequenceTests
     {
         using var host = TestHost.Start();
         host.Step();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var rt = Element();
         var third = Scale(5f, 0.2f);
         var steps = new[] { Scale(2f, 0.2f), interruption == "missing step" ? null : Scale(3f, 0.2f), third };

@@ -141,7 +141,7 @@ public class AnimationServiceStopTests
     public void MissingElementsAndSettings_AreRefusedWithTheirWarnings()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var settings = Grow(2f);
         var destroyed = Element("Gone");
         Objects.Destroy(destroyed.SceneObject);

@@ -17,7 +17,7 @@ public class ShippedAnimationTests
     public void EveryShippedAnimation_LoadsWithItsModules_AndPlaysWithoutAWarning(string path)
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         host.Step();
 
         var settings = ReadyAnimations.Load(path);
@@ -92,7 +92,7 @@ public class ShippedAnimationTests
     public void ABadAnimationFile_IsAnErrorNamingTheFileAndTheField_AndPlaysNothing(string json, string field, string detail)
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         using var content = new TempFolder();
         content.Write("animations/Bad.json", json);
         string previous = Brelvane.Engine.Assets.Assets.ContentRoot;

@@ -56,7 +56,7 @@ public class FrameworkSequenceTests
     public void NewSequence_InterruptsTheWaitingOne_WithAWarningNamingBoth()
     {
         using var host = TestHost.Start();
-        var warnings = TestHost.CaptureLog(LogType.Warning);
+        using var warnings = TestHost.CaptureLog(LogType.Warning);
         var journal = new List<string>();
         var waiting = new Step("waits", journal, waits: true);
         var first = new FrameworkSequence("First").Next(waiting).Next(new Step("after", journal));
@@ -75,6 +75,29 @@ public class FrameworkSequenceTests
     }
 
     [Fact]
+    public void DisplacedSequence_FinishingLater_EndsOnce_AndKeepsTheNewerRegistered()
+    {
+        using var host = TestHost.Start();
+        using var warnings = TestHost.CaptureLog(LogType.Warning);
+        var journal = new List<string>();
+        var waiting = new Step("waits", journal, waits: true);
+        var first = new FrameworkSequence("First").Next(waiting);
+        int firstEnds = 0;
+        first.End += () => firstEnds++;
+        first.Start();
+        var second = new FrameworkSequence("Second").Next(new Step("second", journal, waits: true));
+        second.Start();
+
+        waiting.Continue();
+
+        Assert.Equal(1, firstEnds);
+        Assert.Same(second, FrameworkSequence.LastSequence);
+        warnings.Clear();
+        _ = new FrameworkSequence("Third");
+        Assert.Contains("[Framework] Interrupt previous sequence because another one has started, current = Third, previous = Second", warnings);
+    }
+
+    [Fact]
     public void InsertBeforeTheFirstHandler_MakesTheNewOneStartTheChain()
     {
         using var host = TestHost.Start();
@@ -89,7 +112,7 @@ public class FrameworkSequenceTests
     public void InsertAfter_AnUnknownType_LogsAndLeavesTheChain()
     {
         using var host = TestHost.Start();
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         var journal = new List<string>();
         var sequence = new FrameworkSequence("Default").Next(new Step("a", journal));
         Assert.Same(sequence, sequence.InsertAfter(typeof(OtherStep), new Step("x", journal)));

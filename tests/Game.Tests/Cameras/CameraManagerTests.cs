@@ -13,7 +13,7 @@ public class CameraManagerTests
     public void Cameras_RegisterByName_ASecondOfTheSameNameIsAnError_AndAnUnknownNameIsLogged()
     {
         using var host = TestHost.Start();
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         var manager = Manager();
         var front = Managed("Front", Vector3.Zero);
         var side = Managed("Side", Vector3.UnitX);

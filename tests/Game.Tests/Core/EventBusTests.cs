@@ -14,7 +14,7 @@ public class EventBusTests
     public void Get_ReturnsOneChannelPerType_AndLogsNothing()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog();
+        using var log = TestHost.CaptureLog();
 
         var first = EventBus.Get<RaceStarted>();
         var again = EventBus.Get<RaceStarted>();
@@ -28,7 +28,7 @@ public class EventBusTests
     public void BindingATypeTwice_LogsAndKeepsTheFirstChannel()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         var bound = EventBus.Hub.Bind<RaceStarted>();
 
         var second = EventBus.Hub.Bind(typeof(RaceStarted));

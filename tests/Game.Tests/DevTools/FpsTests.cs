@@ -33,6 +33,19 @@ public class FpsTests
         Assert.Equal(expected, FPS.GetFPS);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void APeriodThatIsNotAPositiveNumberOfSeconds_IsRefused_AndTheLastOneKept(float period)
+    {
+        using var host = TestHost.Start();
+        FPS.Period = 0.5f;
+        Assert.Throws<ArgumentOutOfRangeException>(() => FPS.Period = period);
+        Assert.Equal(0.5f, FPS.Period);
+    }
+
     [Fact]
     public void GetFPS_CreatesOneKeptMeterNamedFps()
     {

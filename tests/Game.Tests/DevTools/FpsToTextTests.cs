@@ -19,6 +19,17 @@ public class FpsToTextTests
         return meter;
     }
 
+    [Fact]
+    public void ANegativeTextLength_IsRefused_AndTheLabelKeepsShowing()
+    {
+        using var host = TestHost.Start();
+        var meter = Meter(m => m.MaxTextLength = 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => meter.MaxTextLength = -1);
+        Assert.Equal(2, meter.MaxTextLength);
+        host.Step(30);
+        Assert.InRange(meter.TargetText!.Text.Length, 1, 2);
+    }
+
     // Rates whose frame time a float holds exactly, so the rate read back is exact.
     [Theory]
     [InlineData(32, 60, 30, "32", "Okay")]

@@ -139,6 +139,18 @@ public sealed class LogsConsoleTests
     }
 
     [Fact]
+    public void AConsoleWithFiltersButNoEntryTemplate_RefusesToCapture_AndLoggingStillWorks()
+    {
+        using var rig = new LogsConsoleRig(initialize: false);
+        rig.Logs.Template = null;
+        using var errors = TestHost.CaptureLog(LogType.Error);
+        rig.Logs.Initialize();
+        Log.Message("after");
+        Assert.Contains(errors, e => e.StartsWith("[Logs]") && e.Contains("no entry template"));
+        Assert.Empty(rig.Logs.Texts);
+    }
+
+    [Fact]
     public void FilterOperations_ReportWhetherTheyChangedAnything()
     {
         using var rig = new LogsConsoleRig();

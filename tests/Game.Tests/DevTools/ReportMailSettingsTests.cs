@@ -69,7 +69,7 @@ public sealed class ReportMailSettingsTests : IDisposable
     {
         using var host = TestHost.Start();
         DataFolder.Override(_data.Path);
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         string path = _data.Write(ReportMailSettings.FILE_NAME, json);
 
         var settings = ReportMailSettings.Load();

@@ -131,7 +131,7 @@ public sealed class Texture2DXTests : IDisposable
     public void ABadImageFile_LoadsAsNothing_WithAWarningNamingTheFile()
     {
         using var host = TestHost.Start();
-        var warnings = TestHost.CaptureLog(LogType.Warning);
+        using var warnings = TestHost.CaptureLog(LogType.Warning);
         string bad = _folder.Write("broken.png", "this is not a picture");
 
         Assert.Null(LoadTexture2D(bad));

@@ -93,7 +93,7 @@ public class ParticlePoolTests
     public void SpawningWithoutPooledCopies_LogsAndPlaysNothing(bool prewarmed, int copies)
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         var data = Burst("Spark", pooled: true, copies);
         if (prewarmed) data.PreWarm(null);
 

@@ -28,6 +28,45 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal(1, CountStarters(SceneManager.GetSceneAt(0)));
     }
 
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("missing/missing/report.json")]
+    [InlineData("bad\0name.json")]
+    public void AReportPathThatCannotBeWritten_EndsTheRunNonZero_WithTheReason_AndCreatesNoFolders(string path)
+    {
+        string requested = Path.Combine(_dataDir, path);
+        if (path == "directory") Directory.CreateDirectory(requested);
+        var output = new StringWriter();
+        var errors = new List<string>();
+        void Capture(string text, string stack, LogType type) => errors.Add(text);
+        Log.MessageReceived += Capture;
+        try
+        {
+            int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested });
+            Assert.Equal(2, code);
+        }
+        finally
+        {
+            Log.MessageReceived -= Capture;
+        }
+
+        Assert.DoesNotContain("Wrote the race report", output.ToString());
+        Assert.Contains(errors, e => e.StartsWith("[Report] Cannot write the race report"));
+        Assert.False(Directory.Exists(Path.Combine(_dataDir, "missing")));
+    }
+
+    [Fact]
+    public void AReportWhoseFolderIsMissing_GetsThatOneFolder()
+    {
+        string requested = Path.Combine(_dataDir, "reports", "run.json");
+        var output = new StringWriter();
+
+        Assert.Equal(0, new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested }));
+
+        Assert.True(File.Exists(requested));
+        Assert.Contains($"Wrote the race report to {requested}.", output.ToString());
+    }
+
     [Fact]
     public void DataDir_TakesTheDataFolder_AndTheRunsLog()
     {

@@ -172,7 +172,7 @@ public class LevelSceneBuilderTests
     public void BadLevelFile_BuildsNothing_AndLogsTheFileAndField()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         string folder = Directory.CreateTempSubdirectory("brelvane-content-").FullName;
         string previous = Brelvane.Engine.Assets.Assets.ContentRoot;
         try

@@ -131,7 +131,7 @@ public class LoaderManagerTests
     {
         using var host = TestHost.Start();
         var loader = Start();
-        var messages = TestHost.CaptureLog();
+        using var messages = TestHost.CaptureLog();
         bool loaded = false;
         loader.Load(Level(), onFinishLoad: _ => loaded = true);
         RunUntil(host, () => loaded);
@@ -149,7 +149,7 @@ public class LoaderManagerTests
     {
         using var host = TestHost.Start();
         var loader = Start(withContent: false);
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         bool finished = false;
         loader.Load(Level(), onFinishLoad: _ => finished = true);
         host.Step(120);
@@ -162,10 +162,92 @@ public class LoaderManagerTests
     {
         using var host = TestHost.Start();
         var loader = Start();
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
         bool started = false;
         loader.Load(null, () => started = true);
         Assert.True(started);
         Assert.Contains("Content data is null", errors);
+    }
+
+    private static int LoadedLevelScenes()
+    {
+        int count = 0;
+        for (int i = 0; i < SceneManager.SceneCount; i++)
+        {
+            if (SceneManager.GetSceneAt(i).BuildIndex == 1) count++;
+        }
+        return count;
+    }
+
+    [Fact]
+    public void ReloadingWhileStillLoading_LeavesOneTrackedLevelScene_AndUnloadAllRemovesIt()
+    {
+        using var host = TestHost.Start();
+        var loader = Start(steps: 20);
+        var finished = new List<ContentData>();
+        loader.Load(Level(), onFinishLoad: finished.Add);
+        host.Step(3);
+        loader.Load(Level(), onFinishLoad: finished.Add);
+        RunUntil(host, () => finished.Count > 0);
+        host.Step(60);
+
+        Assert.Single(finished);
+        Assert.Same(finished[0], Assert.Single(loader.GetAllLoadedLevelData()));
+        Assert.Equal(1, LoadedLevelScenes());
+        bool done = false;
+        loader.UnloadAllLevels(() => done = true);
+        RunUntil(host, () => done);
+        Assert.Equal(0, LoadedLevelScenes());
+    }
+
+    [Fact]
+    public void UnassignedSceneReference_IsLogged_AndTheLoadIsNeitherTrackedNorFinished()
+    {
+        using var host = TestHost.Start();
+        var loader = Start();
+        using var errors = TestHost.CaptureLog(LogType.Error);
+        bool finished = false;
+        loader.Load(new SceneData { Name = "Nowhere" }, onFinishLoad: _ => finished = true);
+        host.Step(60);
+        Assert.False(finished);
+        Assert.Empty(loader.GetAllLoadedLevelData());
+        Assert.Contains("[LoaderManager] m_sceneRef must be assigned (Nowhere)", errors);
+    }
+
+    [Fact]
+    public void TemplateContent_LoadsThroughTheLoader_AndUnloadDestroysTheInstance()
+    {
+        using var host = TestHost.Start();
+        var loader = Start();
+        var template = Brelvane.Engine.Templates.Templates.Create("Bonus").AddComponent<TemplateContent>();
+        var data = new TemplateData { Name = "Bonus", _templateRef = template };
+        ContentData? finished = null;
+        loader.Load(data, onFinishLoad: d => finished = d);
+
+        var copy = Assert.IsType<TemplateData>(finished);
+        Assert.NotSame(data, copy);
+        var content = Assert.IsType<TemplateContent>(copy.Content);
+        Assert.Equal("Bonus", content.Name);
+        Assert.Same(loader.Transform, content.Transform.Parent);
+        Assert.True(content.SceneObject.ActiveSelf);
+        Assert.Same(content, loader.ActiveContent);
+
+        bool unloaded = false;
+        loader.Unload(copy, _ => unloaded = true);
+        host.Step();
+        Assert.True(unloaded);
+        Assert.False(content.SceneObject.IsAlive);
+        Assert.Empty(loader.GetAllLoadedLevelData());
+    }
+
+    [Fact]
+    public void TemplateDataWithoutATemplate_IsLogged_AndNotTracked()
+    {
+        using var host = TestHost.Start();
+        var loader = Start();
+        using var errors = TestHost.CaptureLog(LogType.Error);
+        loader.Load(new TemplateData { Name = "Empty" });
+        Assert.Empty(loader.GetAllLoadedLevelData());
+        Assert.Contains("[LoaderManager] m_templateRef must be assigned (Empty)", errors);
     }
 }

@@ -18,7 +18,7 @@ public class MenuManagerTests
         var manager = Manager([Template<MenuA>(tags: -1), Template<MenuB>(tags: 1), Template<MenuC>(tags: 2),
             Template<MenuD>(tags: 3), Template<MenuE>(tags: 0)], tags: ["Default", "Popup"]);
         foreach (var id in new[] { "MenuE", "MenuD", "MenuC", "MenuB", "MenuA" }) manager.LoadMenu(id);
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
 
         Assert.Equal(["MenuD", "MenuB", "MenuA"], Ids(manager.MenusWithTag("Default")));
         Assert.Equal(["MenuD", "MenuC", "MenuA"], Ids(manager.MenusWithTag("Popup")));
@@ -94,7 +94,7 @@ public class MenuManagerTests
     public void TheTemplateLog_NamesTheTemplates_AndThoseRegisteredAtRunTime()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog();
+        using var log = TestHost.CaptureLog();
         var manager = Manager([Template<MenuA>(), Template<MenuB>()]);
         manager.LogMenuTemplates(true);
         var extra = Template<MenuC>();
@@ -119,7 +119,7 @@ public class MenuManagerTests
     {
         using var host = TestHost.Start();
         var manager = Manager([Template<MenuA>(), Template<MenuB>(Mode.Persistent)]);
-        var log = TestHost.CaptureLog();
+        using var log = TestHost.CaptureLog();
 
         var a = manager.CreateManagedMenu<MenuA>();
         Assert.NotNull(a);
@@ -151,7 +151,7 @@ public class MenuManagerTests
         var (a, b, c) = (manager.LoadMenu<MenuA>()!, manager.LoadMenu<MenuB>()!, manager.LoadMenu<MenuC>()!);
         a.Show();
         b.Show();
-        var log = TestHost.CaptureLog();
+        using var log = TestHost.CaptureLog();
 
         manager.HideThenUnload<MenuA>();
         manager.HideThenUnload<MenuB>();
@@ -176,7 +176,7 @@ public class MenuManagerTests
     public void MenusPlacedUnderTheManager_AreRegisteredWhenPersistent_AndOtherwiseDropped()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var placed = new List<SceneObject>();
         var manager = Manager([Template<MenuC>()], placeMenus: parent =>
         {

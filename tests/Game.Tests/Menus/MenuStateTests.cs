@@ -149,6 +149,62 @@ public class MenuStateTests
         Assert.Equal(1f, menu.basics.Body!.GroupAlpha.Alpha);
     }
 
+    [Theory]
+    [InlineData("fade in only, hidden at once while showing")]
+    [InlineData("fade out only, shown at once while hiding")]
+    [InlineData("scale in and fade out, hidden at once while showing")]
+    public void AnImmediateShowOrHide_MidTransition_UndoesWhatTheRunningOneChanged(string situation)
+    {
+        using var host = TestHost.Start();
+        var scaleIn = new BrelvaneTools.Menus.Transitions.Scale(0.25f, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One);
+        var (transitionIn, transitionOut) = situation switch
+        {
+            "fade in only, hidden at once while showing" => ((BrelvaneTools.Menus.Transitions.Transition?)FadeIn(), (BrelvaneTools.Menus.Transitions.Transition?)null),
+            "fade out only, shown at once while hiding" => (null, FadeOut()),
+            _ => (scaleIn, FadeOut()),
+        };
+        Manager([Template<MenuA>(transitionIn: transitionIn, transitionOut: transitionOut)]);
+        var menu = MenuManager.Instance!.LoadMenu<MenuA>()!;
+        if (transitionIn is null)
+        {
+            menu.ShowImmediately();
+            menu.Hide();
+            host.Step(5);
+        }
+        else
+        {
+            menu.Show();
+            host.Step(5);
+            menu.HideImmediately();
+        }
+
+        menu.ShowImmediately();
+        host.Step(20);
+
+        var body = menu.basics.Body!;
+        Assert.Equal(States.Shown, menu.State);
+        Assert.Equal(1f, body.GroupAlpha.Alpha);
+        Assert.Equal(System.Numerics.Vector3.One, body.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AMenuDestroyedMidTransition_NeverRunsItsEndStepOrCallback()
+    {
+        using var host = TestHost.Start();
+        Manager([Template<MenuA>(transitionIn: FadeIn())]);
+        var menu = MenuManager.Instance!.LoadMenu<MenuA>()!;
+        bool called = false;
+        menu.Show(() => called = true, false);
+        host.Step(3);
+
+        Objects.Destroy(menu.SceneObject);
+        host.Step(20);
+
+        Assert.False(called);
+        Assert.DoesNotContain("OnShowEnd", menu.Journal);
+        Assert.False(MenuManager.Instance.Holds(menu));
+    }
+
     [Fact]
     public void ATransientMenu_IsForgottenWhenItsHideEnds_AndInstanceMakesAFreshOne()
     {

@@ -206,7 +206,7 @@ public class TransitionTests
         var template = Template<MenuA>(transitionIn: FadeIn());
         template.GetComponent<MenuA>()!.basics.Body = null;
         var manager = Manager([template]);
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         var menu = manager.LoadMenu<MenuA>()!;
 
         menu.Show();

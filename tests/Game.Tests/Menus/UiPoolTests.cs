@@ -45,6 +45,28 @@ public class UiPoolTests
         Assert.Equal("Pool Coin", first.Transform.Parent!.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADestroyedObject_IsNeverHandedOutAgain_NorCounted(bool destroyedWhileParked)
+    {
+        using var host = TestHost.Start();
+        var pool = Pool();
+        var coin = Template("Coin");
+        var doomed = pool.Create(coin);
+        pool.Create(coin);
+        if (destroyedWhileParked) Assert.True(pool.Remove(doomed));
+        Objects.Destroy(doomed);
+        if (!destroyedWhileParked) Assert.False(pool.Remove(doomed));
+        host.Step();
+
+        Assert.Single(pool.GetPool(coin)!.Alive);
+        var next = pool.Create(coin);
+        Assert.NotSame(doomed, next);
+        Assert.True(next.IsAlive && next.ActiveSelf);
+        Assert.Equal("Coin |2", next.Name);
+    }
+
     [Fact]
     public void ParkedObjects_AreReusedOldestFirst_AndAPoolUsedLastIsDrawnOnTop()
     {

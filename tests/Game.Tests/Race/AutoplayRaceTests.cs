@@ -38,4 +38,23 @@ public class AutoplayRaceTests : IClassFixture<ShippedLevelRaces>
         // Held all race, the finger never lets the car cruise, so it loses time in the tight bends of most tracks.
         Assert.True(held.Zip(bot).Count(p => p.First.Seconds > p.Second.Seconds) > bot.Count / 2, table);
     }
+
+    [Fact]
+    public void OverTheShippedLevels_TheBendJudgeScoresTheBotClearlyAboveAHeldFinger()
+    {
+        int bot = 0, held = 0, bends = 0;
+        var table = new List<string>();
+        foreach (string level in ShippedLevelRaces.Levels)
+        {
+            var skilled = _races.Get(level, alwaysHold: false);
+            var holding = _races.Get(level, alwaysHold: true);
+            Assert.True(skilled.Bends > 0, skilled.ToString());
+            bot += skilled.BendPoints;
+            held += holding.BendPoints;
+            bends += skilled.Bends;
+            table.Add(skilled + "; " + holding);
+        }
+        // A held finger lets go of no bend, so it can score only where the judge finds no fault: close to nothing.
+        Assert.True(bot > 3 * Math.Max(held, 1) && bot >= bends, $"bot {bot}, held {held} over {bends} bends: {string.Join(" | ", table)}");
+    }
 }

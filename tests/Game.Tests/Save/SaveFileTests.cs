@@ -83,7 +83,7 @@ public class SaveFileTests
 
         SaveMaster.Instance!.LoadAll();
 
-        Assert.Equal([$"[Save] Error, fail to load file at {run.File("PlayerSave.save")}"], run.Log);
+        Assert.Equal([$"[Save] Error, fail to load file at {run.File("PlayerSave.save")}", $"[Save] Kept the unreadable file as {run.File("PlayerSave.save.bad")}"], run.Log);
         Assert.Equal(0, player.LevelToLoad);
         Assert.Equal(4, user.SessionCount);
         Assert.True(File.Exists(run.File("PlayerSave.save")));
@@ -104,7 +104,8 @@ public class SaveFileTests
 
         Assert.Equal(0, player.LevelToLoad);
         Assert.Equal("PlayerSave", player.saveConfig.fileName);
-        Assert.Single(run.Log);
+        Assert.Equal(2, run.Log.Count);
+        Assert.Equal(text, File.ReadAllText(run.File("PlayerSave.save.bad")));
     }
 
     [Fact]

@@ -81,11 +81,10 @@ public class SerializationManagerTests
     public void ASaveIntoAReadOnlyFolder_IsLoggedAndReported_AndNothingElseBreaks()
     {
         using var run = new FrameworkRunScope();
-        using var folder = new TempFolder();
-        string readOnly = ReadOnlyFolder(folder);
+        string readOnly = UnwritableFolder(run.DataPath);
         var player = SaveMaster.Instance!.GetSave<PlayerSave>()!;
         var user = SaveMaster.Instance.GetSave<UserSave>()!;
-        player.saveConfig = new FileConfiguration(DirectoryMode.FullPath, readOnly, "PlayerSave", "save");
+        player.saveConfig = new FileConfiguration(DirectoryMode.RelativeToPersistentDataPath, Path.GetRelativePath(run.DataPath, readOnly), "PlayerSave", "save");
         player.LevelToLoad = 6;
         string target = Path.Combine(readOnly, "PlayerSave.save");
         try
@@ -100,7 +99,7 @@ public class SerializationManagerTests
         }
         finally
         {
-            if (readOnly.StartsWith(folder.Path, StringComparison.Ordinal)) File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (Directory.Exists(readOnly)) File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 
@@ -195,11 +194,11 @@ public class SerializationManagerTests
         Assert.Equal(["cant parse not a date"], run.Log);
     }
 
-    /// <summary>A folder this process cannot write into, even when it runs with administrator rights.</summary>
+    /// <summary>A folder under <paramref name="parent"/> that this process cannot write into, even with administrator rights.</summary>
     [UnsupportedOSPlatform("windows")]
-    private static string ReadOnlyFolder(TempFolder folder)
+    private static string UnwritableFolder(string parent)
     {
-        string path = Path.Combine(folder.Path, "locked");
+        string path = Path.Combine(parent, "locked");
         Directory.CreateDirectory(path);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
@@ -211,7 +210,9 @@ public class SerializationManagerTests
         {
             return path;
         }
-        // Permissions do not stop the administrator; /proc is a read-only file system for everyone.
-        return "/proc";
+        // Permissions do not stop the administrator; a file where a folder should be stops everyone.
+        Directory.Delete(path);
+        File.WriteAllText(path, "");
+        return Path.Combine(path, "inside");
     }
 }

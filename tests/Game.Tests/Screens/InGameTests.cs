@@ -56,6 +56,20 @@ public class InGameTests
         Assert.Equal("3", second.StartTimerText.Text);
     }
 
+    [Fact]
+    public void OnceTheRaceHasEnded_ThePlayersCarMakesNoInRaceScreenEveryFrame()
+    {
+        using var rig = new ScreenRig();
+        rig.AddField(opponents: 1);
+        rig.EnterRace();
+        rig.Step(ScreenRig.CountdownFrames + 10);
+        rig.Track.States.ChangeState(GameState.FAIL);
+        rig.Step(30);
+
+        Assert.False(rig.Manager.Menus.ContainsKey(nameof(InGame)));
+        Assert.Null(InGame.Loaded);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

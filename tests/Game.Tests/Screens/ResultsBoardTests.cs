@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brelvane.Engine.Haptics;
 using Brelvane.Engine.UI;
 using BrelvaneTools.Menus.Animations;
@@ -174,5 +175,38 @@ public class ResultsBoardTests
 
         Assert.Equal(pulses + 1, EngineHaptics.Recorded.CountOf(HapticPattern.Light));
         Assert.True(AnimationService.IsAnimated(next));
+    }
+
+    [Fact]
+    public void AnUnloadedBoard_WhoseNextButtonWasStillDipping_LeavesNothingReachable()
+    {
+        using var rig = new ScreenRig();
+        var (board, row, next) = PlayBoardThroughToTheNextLevel(rig);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(next.IsAlive, "the Next button is still reachable");
+        Assert.False(row.IsAlive, "a ranking row is still reachable");
+        Assert.False(board.IsAlive, "the board is still reachable");
+    }
+
+    /// <summary>Shows the board, clicks the Next button, whose dip is still playing when the board goes; only weak references come back, so this frame holds nothing.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Board, WeakReference Row, WeakReference Next) PlayBoardThroughToTheNextLevel(ScreenRig rig)
+    {
+        RankedField(rig, 4, playerRank: 1);
+        rig.EnterRace();
+        rig.Track.States.ChangeState(GameState.FAIL);
+        var board = DashboardPanel.Instance!;
+        rig.Step(30 + 50 + 40);
+        var next = (RectTransform)board.NextButton!.Transform;
+        var refs = (new WeakReference(board), new WeakReference(board.DashboardList[0]), new WeakReference(next));
+        rig.Click(board.NextButton);
+        Assert.True(AnimationService.IsAnimated(next));
+        rig.Step(30);
+        Assert.False(board.IsAlive);
+        return refs;
     }
 }

@@ -52,7 +52,7 @@ public class RoutineServiceTests
         host.Step();
         host.Stop();
         Objects.DestroyImmediate(service.SceneObject);
-        var errors = TestHost.CaptureLog(LogType.Error);
+        using var errors = TestHost.CaptureLog(LogType.Error);
 
         var handle = RoutineService.Delay(0f, () => Assert.Fail("must not run"));
         RoutineService.Stop(handle);

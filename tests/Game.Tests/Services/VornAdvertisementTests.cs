@@ -60,7 +60,7 @@ public class VornAdvertisementTests
     public void AShowWithoutAVideo_OrDuringOne_IsRefusedWithAWarning_AndTheOneThatPlaysStillEnds()
     {
         using var host = TestHost.Start();
-        var warnings = TestHost.CaptureLog(LogType.Warning);
+        using var warnings = TestHost.CaptureLog(LogType.Warning);
         host.Step();
         Ads.Settings = new VornAdSettings { FillSeconds = 0f, WatchSeconds = 1f };
         var first = new List<bool>();

@@ -1,9 +1,10 @@
 namespace Brelvane.Game.Tests.Support;
 
 /// <summary>One race of a shipped level from the race state to its end, the player's finger played by the bot.</summary>
-public sealed record BotRace(string Level, bool AlwaysHold, GameState End, int Rank, float Seconds, int LevelToLoad)
+/// <param name="BendPoints">What the bend judge gave the player's bends, of <paramref name="Bends"/> judged.</param>
+public sealed record BotRace(string Level, bool AlwaysHold, GameState End, int Rank, float Seconds, int LevelToLoad, int BendPoints, int Bends)
 {
     public bool Won => End == GameState.SUCCESS;
 
-    public override string ToString() => $"{Level} {(AlwaysHold ? "holding" : "autoplay")}: {End}, rank {Rank + 1}, {Seconds:0.0} s";
+    public override string ToString() => $"{Level} {(AlwaysHold ? "holding" : "autoplay")}: {End}, rank {Rank + 1}, {Seconds:0.0} s, {BendPoints} bend points of {Bends} bends";
 }

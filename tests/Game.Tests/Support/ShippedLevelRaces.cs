@@ -41,7 +41,8 @@ public sealed class ShippedLevelRaces
         }
         Assert.True(bot.Exists());
         var player = conductor.Player.GetComponent<CarPosition>()!;
+        var bends = conductor.Player.GetComponent<PlayerBendJudge>()!.Judge!.Tally;
         return new BotRace(level, alwaysHold, states.CurrentState, player.CurrentRankInCircuit, frames * 0.02f,
-            SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad);
+            SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad, bends.Points, bends.Judged);
     }
 }

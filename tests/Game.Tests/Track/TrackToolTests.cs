@@ -129,7 +129,7 @@ public class TrackToolTests
     public void CreateOLDSpline_DropsTheLastPoint_CopiesHandlesAsTheyAre_AndLogsEachPoint()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog();
+        using var log = TestHost.CaptureLog();
         var creator = Creator(Piece("a", auto: false, First), Piece("b", auto: false, Second));
         var path = creator.SceneObject.AddComponent<SplinePath>();
         creator.Spline = path;

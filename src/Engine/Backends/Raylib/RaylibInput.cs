@@ -11,6 +11,13 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
+    /// <summary>raylib's button of each <see cref="PadButton"/>, in its order.</summary>
+    private static readonly GamepadButton[] PadMap =
+    [
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.MiddleRight,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+    ];
+
     public void Poll(RawInput state)
     {
         int height = GetScreenHeight();
@@ -21,7 +28,10 @@ internal sealed class RaylibInput : IInputSource
         state.MouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
         state.MouseWheel = GetMouseWheelMove();
         for (int key = 1; key < KeyMap.Length; key++) state.Keys[key] = IsKeyDown(KeyMap[key]);
-        state.GamepadA = IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        if (IsGamepadAvailable(0))
+        {
+            for (int i = 0; i < PadMap.Length; i++) state.PadButtons[i] = IsGamepadButtonDown(0, PadMap[i]);
+        }
         ReadTypedText(state.TypedText);
         ReadTouchPoints(state, mouse, height);
     }

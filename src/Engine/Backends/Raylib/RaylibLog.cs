@@ -5,10 +5,9 @@ using Raylib_cs;
 namespace Brelvane.Engine.Backends.Raylib;
 
 /// <summary>Takes raylib's own log lines: printed as raylib prints them, and the latest kept so a failure can say why.</summary>
-/// <remarks>raylib hands over a printf format and its argument list; the C library's vsnprintf formats them.</remarks>
-internal static unsafe partial class RaylibLog
+/// <remarks>raylib hands over a printf format and its argument list; Raylib-cs formats them on every platform.</remarks>
+internal static unsafe class RaylibLog
 {
-    private const int LineBytes = 512;
     private const int KeptLines = 8;
     private static readonly Queue<string> Recent = new();
     private static bool _installed;
@@ -37,9 +36,7 @@ internal static unsafe partial class RaylibLog
     {
         try
         {
-            byte* buffer = stackalloc byte[LineBytes];
-            int length = FormatLine(buffer, LineBytes, format, arguments);
-            string text = length <= 0 ? string.Empty : Marshal.PtrToStringUTF8((nint)buffer) ?? string.Empty;
+            string text = Logging.GetLogMessage((nint)format, (nint)arguments);
             var severity = (TraceLogLevel)level;
             string line = $"{Prefix(severity)}: {text}";
             if (severity >= TraceLogLevel.Warning)
@@ -72,7 +69,4 @@ internal static unsafe partial class RaylibLog
         TraceLogLevel.Fatal => "FATAL",
         _ => "LOG",
     };
-
-    [LibraryImport("libc", EntryPoint = "vsnprintf")]
-    private static partial int FormatLine(byte* buffer, nuint size, sbyte* format, sbyte* arguments);
 }

@@ -84,6 +84,19 @@ public static partial class SpriteFactory
     public static Sprite Close => Icon("close", static p =>
         p.Fill(q => MathF.Min(SpritePainter.Capsule(q, new(28, 28), new(100, 100), 11f), SpritePainter.Capsule(q, new(28, 100), new(100, 28), 11f)), Color.White));
 
+    /// <summary>A white five-pointed star, point up: ratings and their collect bursts.</summary>
+    public static Sprite Star => Icon("star", static p =>
+    {
+        var shape = new Vector2[10];
+        for (int i = 0; i < shape.Length; i++)
+        {
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? 60f : 25f;
+            shape[i] = IconCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        p.Fill(q => SpritePainter.Polygon(q, shape) - 3f, Color.White);
+    });
+
     /// <summary>The icons under the names rich text uses: log, info, warning, error, mail, trash, close, check, arrow, hand, finger.</summary>
     public static SpriteSet Icons => _icons ??= new SpriteSet("icons")
         .Add(Info)

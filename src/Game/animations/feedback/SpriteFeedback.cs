@@ -18,12 +18,14 @@ public sealed class SpriteFeedback
     /// <summary>An image that keeps to where <paramref name="follow"/> shows, every frame, drifting from there.</summary>
     public Image? PlayFromTransform(Transform follow, Sprite? overrideSprite = null, UiFeedbackData? feedbackData = null, Action? onEnd = null, Camera? fromCamera = null)
     {
+        ArgumentNullException.ThrowIfNull(follow);
         if (!UiFeedback.TryTake(nameof(PlayFromTransform), feedbackData, text: false, out var layer, out var data, out var obj)) return null;
         return obj.PlayWithFollow(follow, data, fromCamera ?? layer.MainCamera, layer.RootSize, onEnd, overrideSprite);
     }
 
     public Image? PlayFromRect(RectTransform rect, Sprite? overrideSprite = null, UiFeedbackData? feedbackData = null, Action? onEnd = null)
     {
+        ArgumentNullException.ThrowIfNull(rect);
         if (!UiFeedback.TryTake(nameof(PlayFromRect), feedbackData, text: false, out var layer, out var data, out var obj)) return null;
         return obj.Play(layer.GetPositionFromRect(rect), data, onEnd, overrideSprite);
     }

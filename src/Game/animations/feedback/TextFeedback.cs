@@ -25,6 +25,7 @@ public sealed class TextFeedback
     public Label? PlayFromTransform(Transform follow, string message, UiFeedbackData? feedbackData = null, Action? onEnd = null,
         Camera? fromCamera = null, Font? overrideFont = null, SpriteSet? overrideSpriteAsset = null)
     {
+        ArgumentNullException.ThrowIfNull(follow);
         if (!UiFeedback.TryTake(nameof(PlayFromTransform), feedbackData, text: true, out var layer, out var data, out var obj)) return null;
         return obj.PlayWithFollow(follow, data, fromCamera ?? layer.MainCamera, layer.RootSize, onEnd, message, overrideFont, overrideSpriteAsset);
     }
@@ -32,6 +33,7 @@ public sealed class TextFeedback
     public Label? PlayFromTransform(Transform transform, int value, UiFeedbackData? feedbackData = null, Action? onEnd = null,
         Camera? fromCamera = null, Font? overrideFont = null, SpriteSet? overrideSpriteAsset = null)
     {
+        ArgumentNullException.ThrowIfNull(transform);
         if (!UiFeedback.TryTake(nameof(PlayFromTransform), feedbackData, text: true, out var layer, out var data, out var obj)) return null;
         return obj.PlayWithFollow(transform, data, fromCamera ?? layer.MainCamera, layer.RootSize, onEnd, value, overrideFont, overrideSpriteAsset);
     }
@@ -40,6 +42,7 @@ public sealed class TextFeedback
     public Label? PlayFromRect(RectTransform rect, string message, UiFeedbackData? feedbackData = null, Action? onEnd = null,
         Font? overrideFont = null, SpriteSet? overrideSpriteAsset = null)
     {
+        ArgumentNullException.ThrowIfNull(rect);
         if (!UiFeedback.TryTake(nameof(PlayFromRect), feedbackData, text: true, out var layer, out var data, out var obj)) return null;
         return obj.Play(layer.GetPositionFromRect(rect), data, onEnd, message, overrideFont, overrideSpriteAsset);
     }
@@ -47,6 +50,7 @@ public sealed class TextFeedback
     public Label? PlayFromRect(RectTransform rect, int value, UiFeedbackData? feedbackData = null, Action? onEnd = null,
         Font? overrideFont = null, SpriteSet? overrideSpriteAsset = null)
     {
+        ArgumentNullException.ThrowIfNull(rect);
         if (!UiFeedback.TryTake(nameof(PlayFromRect), feedbackData, text: true, out var layer, out var data, out var obj)) return null;
         return obj.Play(layer.GetPositionFromRect(rect), data, onEnd, value, overrideFont, overrideSpriteAsset);
     }

@@ -46,5 +46,12 @@ public sealed class DropAgent : Agent
     }
 
     /// <summary>The enumeration's values in declaration order.</summary>
-    public static Array EnumValues(Type type) => Enum.GetValues(type);
+    /// <remarks><see cref="Enum.GetValues(Type)"/> sorts by value; the fields come in the order they are written.</remarks>
+    public static Array EnumValues(Type type)
+    {
+        var fields = type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+        var values = Array.CreateInstance(type, fields.Length);
+        for (int i = 0; i < fields.Length; i++) values.SetValue(fields[i].GetValue(null), i);
+        return values;
+    }
 }

@@ -73,6 +73,12 @@ public sealed partial class Logs : Component
     public void Initialize()
     {
         if (_initialized) return;
+        // Shown entries are made from the template: without one, every captured message would fail.
+        if (Filters.Count > 0 && (Template is null || Holder is null))
+        {
+            EngineLog.Error($"[Logs] {Name} has filters but no entry template or holder; it does not capture.");
+            return;
+        }
         _initialized = true;
         _mainThread = Environment.CurrentManagedThreadId;
         EngineLog.MessageReceived += HandleLog;

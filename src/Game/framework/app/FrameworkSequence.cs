@@ -10,6 +10,7 @@ public sealed class FrameworkSequence
 
     private readonly List<FrameworkHandler> _handlers = [];
     private Action? _end;
+    private bool _stopped;
 
     static FrameworkSequence() => FrameworkRun.OnReset(static () => LastSequence = null);
 
@@ -86,9 +87,13 @@ public sealed class FrameworkSequence
         if (!hasNext) Stop();
     }
 
+    // A displaced sequence's waiting handler may still finish later: it must neither end twice
+    // nor clear the registration of the sequence that displaced it.
     private void Stop()
     {
+        if (_stopped) return;
+        _stopped = true;
+        if (LastSequence == this) LastSequence = null;
         _end?.Invoke();
-        LastSequence = null;
     }
 }

@@ -26,7 +26,7 @@ public static class StartScreens
         BuildTransitioner(scene);
     }
 
-    private static void BuildLoadingScreen(Scene scene)
+    internal static SceneLoadingScreen BuildLoadingScreen(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas(scene, "SceneLoadingScreen", LoadingScreenOrder);
         var root = canvas.Transform;
@@ -48,6 +48,7 @@ public static class StartScreens
         screen._group = group;
         screen._progressBar = fill;
         screen._infoTxt = info;
+        return screen;
     }
 
     private static void BuildSplash(Scene scene)
@@ -63,7 +64,7 @@ public static class StartScreens
         component._splash = splash.SceneObject;
     }
 
-    private static void BuildTransitioner(Scene scene)
+    internal static Transitioner BuildTransitioner(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas(scene, "Transitioner", TransitionOrder);
         var root = canvas.Transform;
@@ -89,5 +90,6 @@ public static class StartScreens
         var transitioner = canvas.SceneObject.AddComponent<Transitioner>();
         transitioner._sprite = SpriteFactory.Circle;
         transitioner.ApplySettings();
+        return transitioner;
     }
 }

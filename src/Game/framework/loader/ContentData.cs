@@ -26,6 +26,12 @@ public abstract class ContentData : Asset
         return true;
     }
 
+    /// <summary>What the content lacks to be loaded at all (an unassigned scene or template), or null.</summary>
+    public virtual string? MissingReference => null;
+
+    /// <summary>Hands a per-load copy what the serialized copy cannot carry.</summary>
+    protected internal virtual void CopyUnserializedTo(ContentData copy) { }
+
     public abstract void Load(Action<float>? onProgressLoadCallback, Action<ContentData>? onFinishLoadCallback, bool autoActive);
 
     public abstract void Unload(Action<string>? onFinishUnloadCallback);

@@ -79,6 +79,12 @@ public sealed class LoaderManager : Singleton<LoaderManager>
             EngineLog.Error("Content data is null");
             return;
         }
+        // Content that cannot load is neither tracked nor finished: tracked, it would be unloaded and reloaded as if it had loaded.
+        if (contentData.MissingReference is { } missing)
+        {
+            EngineLog.Error("[LoaderManager] " + missing + " (" + contentData.Id + ")");
+            return;
+        }
         var copy = CopyOf(contentData);
         _loadedContents.Add(copy);
         copy.Load(onProgressLoad, onFinishLoad, contentData.AutoActiveWhenLoaded);
@@ -87,6 +93,7 @@ public sealed class LoaderManager : Singleton<LoaderManager>
     private static ContentData CopyOf(ContentData data)
     {
         var copy = Assets.Instantiate(data);
+        data.CopyUnserializedTo(copy);
         copy.Name = copy.Name.Replace("(Clone)", string.Empty).TrimEnd();
         return copy;
     }

@@ -20,9 +20,12 @@ public class SceneData : ContentData
     private Action<ContentData>? _finish;
     private bool _autoActive;
     private bool _isLoaded;
+    private bool _unloading;
     private Scene? _loadedScene;
 
     public SceneReference SceneReference => _sceneReference;
+
+    public override string? MissingReference => _sceneReference is null || _sceneReference.SceneBuildIndex < 0 ? "m_sceneRef must be assigned" : null;
 
     public override void Load(Action<float>? onProgressLoadCallback, Action<ContentData>? onFinishLoadCallback, bool autoActive)
     {
@@ -30,15 +33,14 @@ public class SceneData : ContentData
         _finish = onFinishLoadCallback;
         _autoActive = autoActive;
         _isLoaded = false;
+        _unloading = false;
         RoutineService.Start(ProgressRoutine(onProgressLoadCallback));
     }
 
     public override void Unload(Action<string>? onFinishUnloadCallback)
     {
-        string id = Id;
-        var scene = _loadedScene ?? SceneManager.GetSceneByBuildIndex(_sceneReference.SceneBuildIndex);
-        var operation = scene is { IsLoaded: true } ? SceneManager.UnloadSceneAsync(scene) : null;
-        RoutineService.Start(UnloadRoutine(operation, id, onFinishUnloadCallback));
+        _unloading = true;
+        RoutineService.Start(UnloadRoutine(Id, onFinishUnloadCallback));
     }
 
     /// <summary>Called with the content root once the scene has loaded.</summary>
@@ -48,7 +50,7 @@ public class SceneData : ContentData
     {
         SceneManager.SceneLoaded += OnSceneLoaded;
         float elapsed = 0f, shown = 0f, velocity = 0f;
-        while (shown < 1f)
+        while (shown < 1f && !_unloading)
         {
             float target = elapsed < MIN_LOADING_DURATION
                 ? MathX.Remap(elapsed, 0f, MIN_LOADING_DURATION, 0f, MIN_LOADING_RATIO)
@@ -59,14 +61,14 @@ public class SceneData : ContentData
             elapsed += Time.DeltaTime;
             if (shown < 1f) yield return null;
         }
-        while (!_isLoaded) yield return null;
-        FinishLoad();
+        while (!_isLoaded && !_unloading) yield return null;
+        if (!_unloading) FinishLoad();
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (_operation is null || !ReferenceEquals(scene, _operation.Scene)) return;
-        if (_shouldBeActiveScene)
+        if (_shouldBeActiveScene && !_unloading)
         {
             SceneManager.SetActiveScene(scene);
             var loader = LoaderManager.Instance;
@@ -106,8 +108,12 @@ public class SceneData : ContentData
         return null;
     }
 
-    private IEnumerator UnloadRoutine(SceneOperation? operation, string id, Action<string>? finish)
+    private IEnumerator UnloadRoutine(string id, Action<string>? finish)
     {
+        // A load still under way runs to its end first, so its scene is unloaded rather than left behind untracked.
+        while (_operation is { IsDone: false }) yield return null;
+        var scene = _loadedScene ?? _operation?.Scene ?? SceneManager.GetSceneByBuildIndex(_sceneReference.SceneBuildIndex);
+        var operation = scene is { IsLoaded: true } ? SceneManager.UnloadSceneAsync(scene) : null;
         while (operation is { IsDone: false }) yield return null;
         EngineLog.Message("[LoaderManager] Scene " + id + " was unloaded");
         _loadedScene = null;

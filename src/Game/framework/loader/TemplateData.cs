@@ -12,12 +12,16 @@ public class TemplateData : ContentData
 
     private TemplateContent? _instance;
 
+    public override string? MissingReference => _templateRef is null ? "m_templateRef must be assigned" : null;
+
+    protected internal override void CopyUnserializedTo(ContentData copy) => ((TemplateData)copy)._templateRef = _templateRef;
+
     public override void Load(Action<float>? onProgressLoadCallback, Action<ContentData>? onFinishLoadCallback, bool autoActive)
     {
         if (_templateRef is null) return;
         var loader = LoaderManager.Instance;
         _instance = Templates.Instantiate(_templateRef, loader?.TemplatesTransform);
-        _instance.Name = _instance.Name.Replace("(Clone)", string.Empty);
+        _instance.Name = _instance.Name.Replace("(Clone)", string.Empty).TrimEnd();
         _instance.ContentData = this;
         Content = _instance;
         onFinishLoadCallback?.Invoke(this);

@@ -13,18 +13,24 @@ public class PlayerSave : SaveData
     protected override void OnBeforeSave()
     {
         base.OnBeforeSave();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
+        saveFileConfig = PinLocation(ref saveConfig);
     }
 
     protected override void OnBeforeLoad()
     {
         base.OnBeforeLoad();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
+        saveFileConfig = PinLocation(ref saveConfig);
+    }
+
+    protected override void OnAfterLoad()
+    {
+        PinLocation(ref saveConfig);
+        base.OnAfterLoad();
     }
 
     protected override void OnBeforeDelete()
     {
         base.OnBeforeDelete();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
+        saveFileConfig = PinLocation(ref saveConfig);
     }
 }

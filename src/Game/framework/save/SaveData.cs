@@ -1,5 +1,6 @@
 using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Storage;
 
 namespace BrelvaneFramework;
 
@@ -15,6 +16,8 @@ public abstract class SaveData : Asset
     /// <summary>The file the current save or load uses.</summary>
     protected internal FileConfiguration saveFileConfig = new();
 
+    private FileConfiguration? _pinnedLocation;
+
     public int Version => _version;
 
     /// <summary>Writes the object to its file; false, with the error logged, when the file cannot be written.</summary>
@@ -22,17 +25,22 @@ public abstract class SaveData : Asset
     public bool Save()
     {
         OnBeforeSave();
-        bool saved = SerializationManager.SaveToJson(this, saveFileConfig.GetFilePath(), ExistingFileResolveMode.Replace);
+        string? path = InsideDataFolder(saveFileConfig, "save");
+        bool saved = path != null && SerializationManager.SaveToJson(this, path, ExistingFileResolveMode.Replace);
         OnAfterSave();
         return saved;
     }
 
     /// <summary>Overwrites the fields from the file; when there is none or it is unreadable, resets the data instead.</summary>
     /// <returns>Whether the file was read.</returns>
+    /// <remarks>A file that is there but cannot be read is first kept aside as <c>.bad</c> (see <see cref="BadCopies"/>).</remarks>
     public bool Load()
     {
         OnBeforeLoad();
-        bool loaded = SerializationManager.OverwriteFromJson(this, saveFileConfig.GetFilePath());
+        string? path = InsideDataFolder(saveFileConfig, "load");
+        var outcome = path is null ? StoredRead.Refused : SerializationManager.ReadJson(this, path);
+        if (outcome == StoredRead.Unreadable) BadCopies.KeepAside(path!);
+        bool loaded = outcome == StoredRead.Read;
         if (!loaded) ResetData();
         OnAfterLoad();
         return loaded;
@@ -41,7 +49,35 @@ public abstract class SaveData : Asset
     public void Delete()
     {
         OnBeforeDelete();
-        DeleteFile(saveFileConfig.GetFilePath());
+        if (InsideDataFolder(saveFileConfig, "delete") is { } path) DeleteFile(path);
+    }
+
+    /// <summary>
+    /// The location the save was first used with, copied back into <paramref name="configured"/> whenever it differs: a
+    /// save file's own <c>saveConfig</c> is read and written for the format, but never moves where the save is kept.
+    /// </summary>
+    protected FileConfiguration PinLocation(ref FileConfiguration configured)
+    {
+        _pinnedLocation ??= (configured ?? new FileConfiguration()).Copy();
+        if (configured is null || !SameLocation(configured, _pinnedLocation))
+        {
+            if (configured != null)
+                Log.Warning($"[Save] {Name}: the file names another location for itself; the save stays at {_pinnedLocation.GetFilePath()}");
+            configured = _pinnedLocation.Copy();
+        }
+        return _pinnedLocation;
+    }
+
+    private static bool SameLocation(FileConfiguration a, FileConfiguration b) =>
+        a.directoryMode == b.directoryMode && a.directory == b.directory && a.fileName == b.fileName && a.fileExtension == b.fileExtension;
+
+    /// <summary>The save's full path when it lies inside the data folder; null, with the reason logged, when it does not.</summary>
+    private string? InsideDataFolder(FileConfiguration? location, string operation)
+    {
+        string configured = (location ?? new FileConfiguration()).GetFilePath();
+        string? path = DataFolder.ResolveInside(configured, out string? reason);
+        if (path is null) Log.Error($"[Save] Refused to {operation} {StoredFile.Printable(Name)} at {StoredFile.Printable(configured)}: {reason}");
+        return path;
     }
 
     public static void DeleteFile(string filePath)

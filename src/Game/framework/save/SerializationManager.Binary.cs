@@ -34,9 +34,15 @@ public static partial class SerializationManager
             Log.Error(string.Format("[Save] Error, can not load from path {0}", filePath));
             return null;
         }
+        if (StoredFile.KindRefusal(filePath) is { } refusal)
+        {
+            Log.Error($"[Save] Error, fail to load file at {filePath}: {refusal}");
+            return null;
+        }
         try
         {
             using var reader = new BinaryReader(File.OpenRead(filePath), Encoding.UTF8);
+            if (reader.BaseStream.Length > StoredFile.MaxBytes) throw new InvalidDataException("the file is too large");
             if (!reader.ReadBytes(BinaryMagic.Length).AsSpan().SequenceEqual(BinaryMagic) || reader.ReadByte() != BinaryVersion)
                 throw new InvalidDataException("not a binary save");
             if (reader.ReadString() != typeof(T).FullName) throw new InvalidDataException($"not a {typeof(T).Name}");

@@ -18,33 +18,48 @@ public static partial class SerializationManager
     }
 
     /// <summary>Overwrites the fields that the file names; false when there is no file or it cannot be read.</summary>
-    public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
+    public static bool OverwriteFromJson(object dataToOverwrite, string filePath) =>
+        ReadJson(dataToOverwrite, filePath) == StoredRead.Read;
+
+    /// <summary>Overwrites the fields that the file names, and says how the read went; every failure is logged.</summary>
+    /// <remarks>Only a regular file of at most <see cref="StoredFile.MaxBytes"/> is read (see <see cref="StoredFile"/>).</remarks>
+    internal static StoredRead ReadJson(object dataToOverwrite, string filePath)
     {
         ArgumentNullException.ThrowIfNull(dataToOverwrite);
-        if (!File.Exists(filePath)) return false;
-        try
+        var outcome = StoredFile.TryReadText(filePath, StoredFile.MaxBytes, out string text, out string? reason);
+        if (outcome == StoredRead.Read)
         {
-            SaveJson.Overwrite(dataToOverwrite, File.ReadAllText(filePath), filePath);
-            return true;
+            try
+            {
+                SaveJson.Overwrite(dataToOverwrite, text, filePath);
+                return StoredRead.Read;
+            }
+            catch (Exception e) when (e is JsonException or ContentException)
+            {
+                Log.Error(string.Format("[Save] Error, fail to load file at {0}", filePath));
+                return StoredRead.Unreadable;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ContentException)
-        {
-            Log.Error(string.Format("[Save] Error, fail to load file at {0}", filePath));
-            return false;
-        }
+        if (outcome != StoredRead.Missing) Log.Error($"[Save] Error, fail to load file at {filePath}: {reason}");
+        return outcome;
     }
 
     /// <summary>A new <typeparamref name="T"/> read from the file; null when there is none or it cannot be read.</summary>
     public static T? LoadFromJson<T>(string filePath) where T : class, new()
     {
         var loaded = new T();
-        return File.Exists(filePath) && OverwriteFromJson(loaded, filePath) ? loaded : null;
+        return OverwriteFromJson(loaded, filePath) ? loaded : null;
     }
 
     /// <summary>Creates the file's folder, then applies <paramref name="fileResolveMode"/>; false, with an error logged, when the mode refuses.</summary>
     public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode fileResolveMode)
     {
         newFilePath = filePath;
+        if ((StoredFile.NameRefusal(filePath) ?? StoredFile.KindRefusal(filePath)) is { } refusal)
+        {
+            Log.Error($"[Save] Error, fail to save file at {StoredFile.Printable(filePath)}: {refusal}");
+            return false;
+        }
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(filePath));

@@ -63,7 +63,8 @@ public class PlayerCar : CarController
     {
         float speed = _rb != null ? _rb.Velocity.Length() : 0f;
         float share = _maxSpeed > 0f ? speed / _maxSpeed : 0f;
-        InGame.Instance?.SetSpeedGauge(_currentSpeed, share);
+        // Never through Instance: once the results board is up, that would make a fresh hidden screen every frame.
+        InGame.Loaded?.SetSpeedGauge(_currentSpeed, share);
         _speedFov = _basicCamFov + share * (_speedCamFov - _basicCamFov);
         if (_cam == null) return;
         _currentFov = Smoothing.SmoothDamp(_cam.FieldOfView, _speedFov, ref _fovRef, FovSmoothTime, Time.DeltaTime);

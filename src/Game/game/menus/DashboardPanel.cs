@@ -26,6 +26,7 @@ public sealed class DashboardPanel : Menu
     [Serialized] private Image? _playerPosBackground;
     [Serialized] private Label? _playerPosText;
     [Serialized] private Button? _nextButton;
+    [Serialized] private BendSummary? _bendSummary;
     private readonly List<SceneObject> _dashboardList = [];
     private Routine? _reveal;
 
@@ -37,6 +38,13 @@ public sealed class DashboardPanel : Menu
     public Button? NextButton => _nextButton;
     public Image? PlayerPosBackground => _playerPosBackground;
     public Label? PlayerPosText => _playerPosText;
+
+    /// <summary>The strip that sums up the player's bends; hidden on a race without judged bends.</summary>
+    public BendSummary? BendSummary
+    {
+        get => _bendSummary;
+        set => _bendSummary = value;
+    }
 
     /// <summary>Sets the board's parts; for its template builder.</summary>
     public void Bind(Sprite[] flags, string[] names, Transform dashboard, SceneObject rankTemplate, Image playerPosBackground, Label playerPosText, Button nextButton)
@@ -50,7 +58,14 @@ public sealed class DashboardPanel : Menu
         _nextButton = nextButton;
     }
 
-    public void InitDashBoard(List<CarPosition> cars) => CreateRankRows(cars);
+    public void InitDashBoard(List<CarPosition> cars)
+    {
+        CreateRankRows(cars);
+        if (_bendSummary != null && PlayerBendJudge.Current is { Judge: { Tally.Judged: > 0 } judge } bends)
+        {
+            _bendSummary.Show(judge.Tally, judge.Tally.Stars(bends.Settings));
+        }
+    }
 
     public void CreateRankRows(List<CarPosition> cars)
     {
@@ -112,6 +127,7 @@ public sealed class DashboardPanel : Menu
     protected override void OnDestroy()
     {
         if (_nextButton != null) _nextButton.Clicked -= OnButtonClicked;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 
@@ -138,6 +154,13 @@ public sealed class DashboardPanel : Menu
             _dashboardList[i].SetActive(true);
             due += ROW_DELAY;
             while (!Countdown.Reached(Time.UnscaledTime, due)) yield return null;
+        }
+        if (_bendSummary != null && _bendSummary.SceneObject.ActiveSelf)
+        {
+            // NEXT waits for the stars to land, so the rating is seen; a burst that never ends holds it up no longer than this.
+            _bendSummary.Play();
+            float latest = Time.UnscaledTime + BendSummary.LONGEST_BURST;
+            while (!_bendSummary.Rated && Time.UnscaledTime < latest) yield return null;
         }
         if (_nextButton != null) _nextButton.Interactable = true;
     }

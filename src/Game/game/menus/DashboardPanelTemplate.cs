@@ -44,20 +44,22 @@ public static class DashboardPanelTemplate
         var rows = UiFactory.Rect(content, "Dashboard");
         rows.AnchorMin = new Vector2(0f, 0f);
         rows.AnchorMax = new Vector2(1f, 1f);
-        rows.OffsetMin = new Vector2(0f, 300f);
+        rows.OffsetMin = new Vector2(0f, 430f);
         rows.OffsetMax = new Vector2(0f, -520f);
         var grid = rows.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = RankRowTemplate.Size;
-        grid.Spacing = new Vector2(0f, 22f);
+        grid.Spacing = new Vector2(0f, 10f);
         grid.ConstraintMode = GridLayout.Constraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
+        var bends = BendSummaryTemplate.Build(content, new Vector2(0f, 345f));
         var next = GameUi.Button(content, "NextButton", NEXT_TEXT, new Vector2(0.5f, 0f), new Vector2(560f, 160f), new Vector2(0f, 170f), GameUi.Go);
 
         var flags = new Sprite[SpriteFactory.Flags.Count];
         for (int i = 0; i < flags.Length; i++) flags[i] = SpriteFactory.Flags[i];
         build.Menu.Bind(flags, Names, rows, RankRowTemplate.Build(), medal, position, next);
+        build.Menu.BendSummary = bends;
         return build.Template;
     }
 }

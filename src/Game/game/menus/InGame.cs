@@ -54,6 +54,9 @@ public sealed class InGame : Menu
     /// <summary>The in-race screen, made by the menu manager when there is none.</summary>
     public static InGame? Instance => InstanceOf(ref m_instance);
 
+    /// <summary>The in-race screen when one is loaded; never makes one.</summary>
+    public static InGame? Loaded => LoadedOf(ref m_instance);
+
     public SceneObject? SpeedGaugePanel => _speedGaugePanel;
     public SceneObject? RankingPanel => _rankingPanel;
     public Label? StartTimerText => _startTimer;
@@ -209,5 +212,11 @@ public sealed class InGame : Menu
     private void EndPop()
     {
         if (_playerPos != null) _playerPos.Transform.LocalScale = Vector3.One;
+    }
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
     }
 }

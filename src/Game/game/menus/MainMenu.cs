@@ -16,6 +16,7 @@ public sealed class MainMenu : Menu
 
     [Serialized] private Button? _startButton;
     [Serialized] private Label? _levelText;
+    [Serialized] private Label? _starsText;
 
     static MainMenu() => FrameworkRun.OnReset(static () => m_instance = null);
 
@@ -23,6 +24,10 @@ public sealed class MainMenu : Menu
 
     public Button? StartButton => _startButton;
     public Label? LevelText => _levelText;
+    public Label? StarsText => _starsText;
+
+    /// <summary>The best stars of the level to play, under its badge; hidden until the level was rated.</summary>
+    public void BindStars(Label starsText) => _starsText = starsText;
 
     /// <summary>Sets the menu's parts; for its template builder.</summary>
     public void Bind(Button startButton, Label levelText)
@@ -43,6 +48,7 @@ public sealed class MainMenu : Menu
     protected override void OnDestroy()
     {
         if (_startButton != null) _startButton.Clicked -= StartClicked;
+        ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
 
@@ -51,6 +57,16 @@ public sealed class MainMenu : Menu
         base.OnShowStart();
         int level = (SaveMaster.Instance?.GetSave<PlayerSave>()?.LevelToLoad ?? 0) + 1;
         if (_levelText != null) _levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_TEXT, level);
+        ShowStars();
+    }
+
+    private void ShowStars()
+    {
+        if (_starsText == null) return;
+        int stars = 0;
+        if (LevelBuild.Current is { } build && SaveMaster.Instance?.GetSave<LevelStarsSave>() is { } save) stars = save.Get(build.LevelName);
+        _starsText.SceneObject.SetActive(stars > 0);
+        _starsText.Text = StarRating.Text(stars);
     }
 
     /// <summary>The button starts the race once: a press while the menu hides would enter the race state again.</summary>

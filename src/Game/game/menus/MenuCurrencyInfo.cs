@@ -145,4 +145,10 @@ public sealed class MenuCurrencyInfo : Menu
     }
 
     private void ShowValue() => _valueText?.SetText((int)MathF.Floor(_value));
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
+    }
 }

@@ -18,4 +18,10 @@ public sealed class MenuDefeat : ButtonMenu
         base.OnCreate();
         m_instance = this;
     }
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
+    }
 }

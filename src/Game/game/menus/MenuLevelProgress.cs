@@ -74,4 +74,10 @@ public sealed class MenuLevelProgress : Menu
         _currentValue = value;
         if (_fillMask != null) _fillMask.FillAmount = value;
     }
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
+    }
 }

@@ -16,4 +16,10 @@ public sealed class MenuStart : ButtonMenu
         base.OnCreate();
         m_instance = this;
     }
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
+    }
 }

@@ -120,4 +120,10 @@ public sealed class TutoMenu : Menu
     private void HideHold() => _holdTuto?.SetActive(false);
 
     private void HideRelease() => _releaseTuto?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        ReleaseInstance(ref m_instance, this);
+        base.OnDestroy();
+    }
 }

@@ -32,6 +32,8 @@ public static class RaceSetup
             if (car is PlayerCar playerCar)
             {
                 player = playerCar;
+                playerCar.SceneObject.AddComponent<PlayerBendJudge>();
+                playerCar.SceneObject.AddComponent<BendWords>();
                 Chase(playerCar, site.ChaseCamera, level.camera);
             }
         }

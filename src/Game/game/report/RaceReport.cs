@@ -3,8 +3,9 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
+using BrelvaneTools.Menus;
 
-/// <summary>Writes the run's race report: each race's level, result, finish order and every car's lap times, and every state change in order.</summary>
+/// <summary>Writes the run's race report: each race's level, result, finish order and every car's lap times, every state change and every menu shown or hidden, in order.</summary>
 /// <remarks>The file is written again after every race and when the run ends, so a run cut short still leaves one.</remarks>
 public sealed class RaceReport : Component
 {
@@ -13,6 +14,8 @@ public sealed class RaceReport : Component
     private readonly RaceReportData _data = new();
     private string _path = "";
     private StateManager? _states;
+    private MenuManager? _menuManager;
+    private readonly HashSet<Menu> _menusShown = [];
     private readonly Dictionary<CarPosition, LapClock> _clocks = [];
     private RaceEntry? _race;
     private Action<CarPosition>? _lapCounted;
@@ -32,30 +35,80 @@ public sealed class RaceReport : Component
         return report;
     }
 
-    /// <summary>Writes the report now.</summary>
-    public void Write()
+    /// <summary>Why the last write failed; null when it succeeded or none was tried yet.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Why a report cannot be written at <paramref name="path"/>, or null when it can be tried.</summary>
+    /// <remarks>Only the file's own folder is created: a path whose folder's parent is missing is most likely a typo.</remarks>
+    public static string? PathRefusal(string path)
     {
-        try
+        if (StoredFile.NameRefusal(path) is { } badName) return badName;
+        string full = System.IO.Path.GetFullPath(path);
+        string? folder = System.IO.Path.GetDirectoryName(full);
+        string? parent = folder is null ? null : System.IO.Path.GetDirectoryName(folder);
+        if (folder != null && parent != null && !Directory.Exists(folder) && !Directory.Exists(parent))
+            return $"its folder {folder} does not exist, nor does the folder above it";
+        return StoredFile.KindOf(full) is FileKind.Directory or FileKind.Special ? "it is a directory or a special file" : null;
+    }
+
+    /// <summary>Writes the report now; false, with the reason logged and kept in <see cref="Failure"/>, when it could not.</summary>
+    public bool Write()
+    {
+        Failure = PathRefusal(_path);
+        if (Failure is null)
         {
-            string? folder = System.IO.Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, Json));
+            try
+            {
+                string? folder = System.IO.Path.GetDirectoryName(_path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_data, Json));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failure = e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Report] Could not write the race report to {_path}: {e.Message}");
-        }
+        Log.Error($"[Report] Could not write the race report to {_path}: {Failure}");
+        return false;
     }
 
     protected override void OnStart()
     {
         _states = StateManager.Instance;
         if (_states != null) _states.OnGameStateChanged += StateChanged;
+        _menuManager = MenuManager.Instance;
+        if (_menuManager == null) return;
+        _menuManager.OnMenuEnabled += MenuShown;
+        _menuManager.OnMenuDisabled += MenuHidden;
+        // Menus shown before the report started count from its first frame.
+        foreach (var menu in _menuManager.MenusAsList)
+        {
+            if (menu.IsDisplayed) MenuShown(menu);
+        }
+    }
+
+    /// <remarks>A menu's object is on for a moment while the manager makes it, before it is hidden: that is not a show.</remarks>
+    private void MenuShown(Menu menu)
+    {
+        if (menu.State == Menu.States.NotInit || !_menusShown.Add(menu)) return;
+        _data.menus.Add(new MenuChangeEntry { menu = menu.ID, shown = true, frame = Time.FrameCount });
+    }
+
+    private void MenuHidden(Menu menu)
+    {
+        if (!_menusShown.Remove(menu)) return;
+        _data.menus.Add(new MenuChangeEntry { menu = menu.ID, shown = false, frame = Time.FrameCount });
     }
 
     protected override void OnDestroy()
     {
         if (_states.Exists()) _states.OnGameStateChanged -= StateChanged;
+        if (_menuManager.Exists())
+        {
+            _menuManager.OnMenuEnabled -= MenuShown;
+            _menuManager.OnMenuDisabled -= MenuHidden;
+        }
         Follow(null);
     }
 
@@ -91,6 +144,7 @@ public sealed class RaceReport : Component
                         _race.lapTimes = entry.lapTimes;
                     }
                 }
+                if (PlayerBendJudge.Current is { Judge: { } judge } bends) _race.bends = BendEntry.From(judge.Tally, bends.Settings);
                 Follow(null);
                 _race = null;
                 Write();

@@ -1,8 +1,9 @@
-/// <summary>What a run's race report holds: the races in order and every game state change.</summary>
+/// <summary>What a run's race report holds: the races in order, every game state change and every menu shown or hidden.</summary>
 public sealed class RaceReportData
 {
     public List<RaceEntry> levels { get; set; } = [];
     public List<StateChangeEntry> stateChanges { get; set; } = [];
+    public List<MenuChangeEntry> menus { get; set; } = [];
 }
 
 /// <summary>One race: its level, how it ended, the finish order with every car's lap times, and the player's lap times in seconds of game time.</summary>
@@ -19,6 +20,28 @@ public sealed class RaceEntry
     public int playerRank { get; set; }
     public List<FinishEntry> finishOrder { get; set; } = [];
     public List<float> lapTimes { get; set; } = [];
+
+    /// <summary>How the player took the bends; null on a level without a judged line.</summary>
+    public BendEntry? bends { get; set; }
+}
+
+/// <summary>The player's bends of one race: counts per verdict, the points they scored and the stars those earn.</summary>
+public sealed class BendEntry
+{
+    public int perfect { get; set; }
+    public int good { get; set; }
+    public int missed { get; set; }
+    public int points { get; set; }
+    public int stars { get; set; }
+
+    public static BendEntry From(BendTally tally, BendJudgeSettings settings) => new()
+    {
+        perfect = tally.Perfect,
+        good = tally.Good,
+        missed = tally.Missed,
+        points = tally.Points,
+        stars = tally.Stars(settings),
+    };
 }
 
 /// <summary>One car of a race's finish order, with its lap times in seconds of game time.</summary>
@@ -39,4 +62,12 @@ public sealed class StateChangeEntry
     public int level { get; set; }
     public int frame { get; set; }
     public float time { get; set; }
+}
+
+/// <summary>A menu shown (its object switched on, as its transition in starts) or hidden (switched off, once its transition out ends), with the frame.</summary>
+public sealed class MenuChangeEntry
+{
+    public string menu { get; set; } = "";
+    public bool shown { get; set; }
+    public int frame { get; set; }
 }

@@ -40,6 +40,7 @@ public sealed class Transitioner : Component
 
     private Action? _onClosed;
     private Action? _onOpened;
+    private bool _driven;
 
     static Transitioner() => FrameworkRun.OnReset(static () => Instance = null);
 
@@ -53,6 +54,7 @@ public sealed class Transitioner : Component
 
     public void Close(Action? onEnd)
     {
+        _driven = true;
         Cover();
         ActivateModeChild();
         _onClosed = onEnd;
@@ -63,6 +65,7 @@ public sealed class Transitioner : Component
     public void Open(Action? onEnd)
     {
         Log.Message("Transition open");
+        _driven = true;
         ActivateModeChild();
         _onOpened = onEnd;
         if (_mode == EMode.SpriteMask) SizeAnimator?.Open(_openCurve, Opened);
@@ -109,7 +112,8 @@ public sealed class Transitioner : Component
             else Fader?.CloseInstantly();
         }
         yield return EngineWait.Seconds(INIT_DELAY);
-        if (_startClosed && _autoOpenAtStart) Open(null);
+        // A close or open asked for during the delay owns the overlay now: opening here would cancel it and drop its callback.
+        if (_startClosed && _autoOpenAtStart && !_driven) Open(null);
     }
 
     private void Opened()

@@ -12,16 +12,38 @@ public sealed partial class UiPool
 
         public SceneObject Template { get; } = template;
 
+        private readonly List<SceneObject> _alive = [];
+
         public Queue<SceneObject> Destroyed { get; } = new();
 
-        public List<SceneObject> Alive { get; } = [];
+        /// <summary>The objects handed out and not parked; those destroyed since are dropped on reading.</summary>
+        public List<SceneObject> Alive
+        {
+            get
+            {
+                _alive.RemoveAll(IsGone);
+                return _alive;
+            }
+        }
 
         public Transform Parent { get; } = parent;
 
-        public bool CanRecycle => Destroyed.Count > 0;
+        /// <summary>Whether a parked object is ready; parked objects destroyed by others are dropped on the way.</summary>
+        public bool CanRecycle
+        {
+            get
+            {
+                while (Destroyed.Count > 0 && IsGone(Destroyed.Peek())) Destroyed.Dequeue();
+                return Destroyed.Count > 0;
+            }
+        }
 
         /// <summary>How many objects the pool has made.</summary>
-        public int NextIndex => Destroyed.Count + Alive.Count;
+        public int NextIndex { get; private set; }
+
+        internal void CountMade() => NextIndex++;
+
+        internal static bool IsGone(SceneObject obj) => !obj.IsAlive || obj.MarkedForDestroy;
     }
 
     /// <summary>A template and how many of its objects to make ahead of need.</summary>

@@ -35,10 +35,12 @@ public sealed partial class UiPool : Component
     public bool PoolExists(SceneObject template) => _pools.ContainsKey(template);
 
     /// <summary>Parks an object made by this pool: back in its container, inactive, ready for reuse.</summary>
-    /// <returns>False, changing nothing, for an object that no pool here handed out.</returns>
+    /// <returns>False, changing nothing, for an object that no pool here handed out; false for a destroyed one, which its pool forgets.</returns>
     public bool Remove(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
+        // Reading a pool's handed-out list drops the destroyed ones, so a dead object is never parked and handed out again.
+        if (PoolData.IsGone(obj)) return false;
         // Looked up by a span of the name, so parking an object makes no string.
         var name = GetTemplateName(obj.Name);
         if (name.IsEmpty || !_templateByNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var template)) return false;
@@ -62,6 +64,7 @@ public sealed partial class UiPool : Component
         {
             var obj = Templates.Instantiate(template, pool.Parent);
             obj.Name = ObjectName(pool);
+            pool.CountMade();
             pool.Destroyed.Enqueue(obj);
             obj.SetActive(false);
         }
@@ -84,6 +87,7 @@ public sealed partial class UiPool : Component
         {
             obj = Templates.Instantiate(template, parent ?? pool.Parent);
             obj.Name = ObjectName(pool);
+            pool.CountMade();
         }
         pool.Alive.Add(obj);
         return obj;

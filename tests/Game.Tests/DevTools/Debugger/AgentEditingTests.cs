@@ -153,6 +153,17 @@ public class AgentEditingTests
         Assert.Equal(Mood.Wild, inspected.mood);
     }
 
+    private enum Shuffled
+    {
+        Late = 9,
+        Early = -2,
+        Middle = 4,
+    }
+
+    [Fact]
+    public void EnumValues_ComeInDeclarationOrder_NotSortedByValue() =>
+        Assert.Equal([Shuffled.Late, Shuffled.Early, Shuffled.Middle], DropAgent.EnumValues(typeof(Shuffled)).Cast<Shuffled>());
+
     [Fact]
     public void AVectorAgent_UsesOneFieldPerComponent_AndWritesTheWholeVector()
     {

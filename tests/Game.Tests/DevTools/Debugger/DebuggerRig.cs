@@ -27,7 +27,7 @@ public sealed class DebuggerRig : IDisposable
 
     public ScriptedInput Input { get; } = new();
 
-    public List<string> Lines { get; }
+    public LogCapture Lines { get; }
 
     public MobileDebuggerGUI Overlay { get; }
 
@@ -91,5 +91,9 @@ public sealed class DebuggerRig : IDisposable
         return new Vector2(centre.X, centre.Y);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Lines.Dispose();
+        Host.Dispose();
+    }
 }

@@ -115,7 +115,7 @@ public class RegistryTests
         {
             File.WriteAllText(Path.Combine(folder.Path, ReportMailSettings.FILE_NAME), """{"Password":"s3cret-pw" """);
             using var host = TestHost.Start();
-            var lines = TestHost.CaptureLog();
+            using var lines = TestHost.CaptureLog();
 
             Assert.Equal(string.Empty, MobileDebugger.Password);
 

@@ -214,7 +214,7 @@ public class CollectFeedbackTests
     public void OverridingTheSpriteOfAnObjectWithoutImage_LogsItsName_AndChangesNothing()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Error);
+        using var log = TestHost.CaptureLog(LogType.Error);
         var bare = SceneObject.Create("Bare").AddComponent<UiCollectObject>();
 
         bare.SetOverrideSprite(SpriteFactory.Check);

@@ -164,6 +164,21 @@ public class UiFeedbackTests
     }
 
     [Fact]
+    public void APlayFromAMissingRectOrTransform_Throws_BeforeTakingAnythingFromThePool()
+    {
+        using var host = TestHost.Start();
+        var rig = new UiFeedbackRig();
+        var data = rig.Data(Vector2.Zero);
+        var text = rig.Data(Vector2.Zero, text: true);
+        Assert.Throws<ArgumentNullException>(() => rig.Layer.Sprite.PlayFromRect(null!, null, data));
+        Assert.Throws<ArgumentNullException>(() => rig.Layer.Sprite.PlayFromTransform(null!, null, data));
+        Assert.Throws<ArgumentNullException>(() => rig.Layer.Text.PlayFromRect(null!, "hi", text));
+        Assert.Throws<ArgumentNullException>(() => rig.Layer.Text.PlayFromTransform(null!, 3, text));
+        Assert.Equal((0, 0), (rig.Added, rig.Live));
+        Assert.Null(rig.Layer.Pool.GetPool(data.Template!));
+    }
+
+    [Fact]
     public void AReusedObject_ShowsItsTemplatesSpriteAgain_WhenThePlayOverridesNone()
     {
         using var host = TestHost.Start();
@@ -195,7 +210,7 @@ public class UiFeedbackTests
     public void WithoutTemplateOrLayer_NothingIsShown_AndNothingCounted()
     {
         using var host = TestHost.Start();
-        var log = TestHost.CaptureLog(LogType.Warning);
+        using var log = TestHost.CaptureLog(LogType.Warning);
         var rig = new UiFeedbackRig();
         Assert.Null(rig.Layer.Text.PlayFromViewport(Vector2.Zero, "x", new UiFeedbackData()));
         Objects.Destroy(rig.Layer.SceneObject);

@@ -12,14 +12,20 @@ public sealed class LevelLoadedHandler : FrameworkHandler
         var transitioner = Transitioner.Instance;
         if (transitioner == null)
         {
+            HideLoadingScreen();
             Continue();
             return;
         }
         transitioner.Close(() =>
         {
-            var loadingScreen = SceneLoadingScreen.Instance;
-            if (loadingScreen != null) loadingScreen.Hide();
+            HideLoadingScreen();
             transitioner.Open(Continue);
         });
+    }
+
+    private static void HideLoadingScreen()
+    {
+        var loadingScreen = SceneLoadingScreen.Instance;
+        if (loadingScreen != null) loadingScreen.Hide();
     }
 }

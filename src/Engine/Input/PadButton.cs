@@ -1,0 +1,14 @@
+namespace Brelvane.Engine.Input;
+
+/// <summary>The gamepad buttons the game reads: the face buttons A and B, Start and the d-pad.</summary>
+public enum PadButton
+{
+    A,
+    B,
+    Start,
+    Up,
+    Down,
+    Left,
+    Right,
+    Count,
+}
