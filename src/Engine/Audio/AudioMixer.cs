@@ -32,6 +32,20 @@ public sealed class AudioMixer : IAudioDevice
     /// <summary>Frames mixed so far.</summary>
     public long FramesMixed { get; private set; }
 
+    /// <summary>Voices sounding now.</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < _voices.Count; i++)
+            {
+                if (_voices[i].Now == MixerVoice.State.Playing) count++;
+            }
+            return count;
+        }
+    }
+
     /// <summary>Gain on the whole mix, 0…1.</summary>
     public float MasterVolume { get; set; } = 1f;
 

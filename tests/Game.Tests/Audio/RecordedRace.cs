@@ -60,7 +60,8 @@ public sealed class RecordedRace : IDisposable
                     if (car.RaceStarted && recording.Go == 0f) recording.Go = now;
                     recording.Speeds.Add((now, car.CurrentSpeed / car.MaxSpeed));
                 }
-                if (!untilEnd && recording.Go > 0f && now > recording.Go + 3f) break;
+                if (!untilEnd && recording.Go > 0f) HoldAndRelease(game, recording, now);
+                if (!untilEnd && recording.Go > 0f && now > recording.Go + 5f) break;
                 if (recording.End > 0f && now > recording.End + 3f) break;
             }
             if (untilEnd)
@@ -75,8 +76,32 @@ public sealed class RecordedRace : IDisposable
         return recording;
     }
 
+    /// <summary>Three seconds after GO the game pauses its sound for half a second; a second later the window loses focus for as long.</summary>
+    private static void HoldAndRelease(StartedGame game, Recording recording, float now)
+    {
+        var manager = BrelvaneTools.AudioManager.AudioManager.Instance!;
+        var window = (Brelvane.Engine.Backends.Headless.HeadlessBackend)game.Host.Backend;
+        float since = now - recording.Go;
+        if (recording.Paused == 0f && since >= 3f)
+        {
+            manager.PauseAll();
+            recording.Paused = now;
+        }
+        if (recording.Paused > 0f && manager.IsHoldingAll && window.IsFocused && since >= 3.5f && since < 4f) manager.ResumeAll();
+        if (recording.Unfocused == 0f && since >= 4f)
+        {
+            window.IsFocused = false;
+            recording.Unfocused = now;
+        }
+        if (recording.Unfocused > 0f && since >= 4.5f) window.IsFocused = true;
+    }
+
     public sealed class Recording
     {
+        /// <summary>When the sound was paused, and when the window lost focus (the music run only).</summary>
+        public float Paused { get; set; }
+        public float Unfocused { get; set; }
+
         public SoundAnalysis Sound { get; set; } = null!;
 
         /// <summary>Seconds into the recording: the race state begins, the race is launched (GO), the race ends, everything was muted.</summary>

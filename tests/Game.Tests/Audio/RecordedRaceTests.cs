@@ -67,4 +67,16 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
         Assert.True(run.Sound.Rms(run.Go, 2f) > 0.01f);
         Assert.Empty(run.Sound.Onsets(CountdownHz, 0.08f, run.GameStart - 0.5f, run.Go + 0.6f));
     }
+
+    [Fact]
+    public void PausingOrLosingFocus_HoldsEverySound_UntilItEnds()
+    {
+        var run = race.Music;
+        Assert.True(run.Paused > 0f && run.Unfocused > run.Paused);
+        // Each hold fades out over a frame and a pass of the frame loop; the sound comes back where it was.
+        Assert.Equal(0f, run.Sound.Peak(run.Paused + 0.05f, 0.4f));
+        Assert.True(run.Sound.Rms(run.Paused + 0.55f, 0.4f) > 0.01f);
+        Assert.Equal(0f, run.Sound.Peak(run.Unfocused + 0.05f, 0.4f));
+        Assert.True(run.Sound.Rms(run.Unfocused + 0.55f, 0.4f) > 0.01f);
+    }
 }
