@@ -23,7 +23,7 @@ var config = DefaultConfig.Instance
     .AddJob(job)
     .AddExporter(JsonExporter.Brief)
     .WithArtifactsPath(BenchFiles.ResultPath("SplineBench"));
-var switcher = BenchmarkSwitcher.FromTypes([typeof(NearestPositionBenchmarks), typeof(CarPhysicsBenchmarks)]);
+var switcher = BenchmarkSwitcher.FromTypes([typeof(NearestPositionBenchmarks), typeof(CarPhysicsBenchmarks), typeof(SplinePathQueryBenchmarks)]);
 if (rest.Length == 0) switcher.RunAll(config);
 else switcher.Run(rest, config);
 return 0;

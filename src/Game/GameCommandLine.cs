@@ -45,9 +45,12 @@ public static class GameCommandLine
         CustomParser = result => ParseNumber(result, "--seed", minimum: int.MinValue),
     };
 
-    private static readonly Option<bool> Autoplay = new("--autoplay")
+    private static readonly Option<string?> Autoplay = new("--autoplay")
     {
-        Description = "Hand the player's finger to a bot that holds on straights and lets go before bends (demos, soak runs, benchmarks).",
+        Description = $"Hand the player's finger to a bot (demos, soak runs, benchmarks) playing the finger style POLICY; {AutoplayPolicies.Describe()}.",
+        HelpName = "POLICY",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ParseAutoplay,
     };
 
     private static readonly Option<string?> InputScriptFile = new("--input-script")
@@ -58,7 +61,7 @@ public static class GameCommandLine
 
     private static readonly Option<string?> Report = new("--report")
     {
-        Description = "Write a JSON race report to PATH: each race's level, result, finish order and lap times, every game state change and every menu shown or hidden, with frames.",
+        Description = "Write a JSON race report to PATH: each race's level, result, finish order, lap times and per-car finish time, height above the road, airborne share and hits, a hash of every physics step's positions, every game state change and every menu shown or hidden, with frames.",
         HelpName = "PATH",
     };
 
@@ -141,7 +144,7 @@ public static class GameCommandLine
         RemoteConfigSource = parse.GetValue(RemoteConfig),
         Level = parse.GetValue(Level),
         Reset = parse.GetValue(Reset),
-        Autoplay = parse.GetValue(Autoplay),
+        Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
         InputScriptPath = parse.GetValue(InputScriptFile),
         ReportPath = parse.GetValue(Report),
         RecordAudioPath = parse.GetValue(RecordAudio),
@@ -159,6 +162,18 @@ public static class GameCommandLine
             if (string.Equals(page.ToString(), text, StringComparison.OrdinalIgnoreCase)) return page;
         }
         result.AddError($"--debugger opens the inspector, logs or infos page; got '{text}'.");
+        return null;
+    }
+
+    private static string? ParseAutoplay(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return AutoplayPolicies.Default;
+        string text = result.Tokens[0].Value;
+        foreach (string name in AutoplayPolicies.Names)
+        {
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) return name;
+        }
+        result.AddError(AutoplayPolicies.UnknownMessage(text));
         return null;
     }
 

@@ -97,7 +97,7 @@ public sealed class GameLauncher
 
         try
         {
-            bool autoplay = options.Autoplay;
+            var autoplay = options.Autoplay is { } policy ? AutoplayPolicies.Create(policy, options.Seed ?? 0) : null;
             bool debugger = options.Debugger || options.DebuggerPage is not null;
             var debuggerPage = options.DebuggerPage;
             string? reportPath = options.ReportPath;
@@ -108,7 +108,7 @@ public sealed class GameLauncher
                 MobileDebuggerGUI.OpenAtStart = debuggerPage;
                 GameBoot.Start(options.Reset, options.Level);
                 Input.Script = script;
-                if (autoplay) AutoplayBot.Enable();
+                if (autoplay != null) AutoplayBot.Enable(autoplay);
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
             });
         }

@@ -28,8 +28,8 @@ public sealed record GameOptions
     /// <summary>Start from a fresh save.</summary>
     public bool Reset { get; init; }
 
-    /// <summary>A bot plays the player's finger.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>The finger style a bot plays the player's finger in (see <see cref="AutoplayPolicies"/>); null leaves the finger to the player.</summary>
+    public string? Autoplay { get; init; }
 
     /// <summary>Play the player's input from this file of frame-stamped events.</summary>
     public string? InputScriptPath { get; init; }

@@ -156,7 +156,11 @@ internal sealed class ComponentRegistry
         Lifecycle.RefreshActivation(obj);
         DestroyTree(obj);
         var parent = obj.Transform.Parent;
-        if (parent != null) parent.ChildList.Remove(obj.Transform);
+        if (parent != null)
+        {
+            parent.ChildList.Remove(obj.Transform);
+            parent.ChildChanged();
+        }
         else obj.Scene.RemoveRoot(obj);
     }
 
@@ -186,6 +190,7 @@ internal sealed class ComponentRegistry
     {
         if (c.Destroyed) return;
         c.Destroyed = true;
+        c.SceneObject.Transform.Parent?.ChildChanged();
         Runtime.Routines.StopAllOwnedBy(c);
         if (c.Created) Invoke.Destroy(c);
         if (c.Started) MarkListsDirty(c);

@@ -69,6 +69,7 @@ public sealed partial class SceneObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Transform.Parent?.ChildChanged();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -82,13 +83,19 @@ public sealed partial class SceneObject
         int index = _components.IndexOf(Transform);
         _components[index] = replacement;
         Transform = replacement;
+        replacement.Parent?.ChildChanged();
     }
 
     internal void AttachComponent(Component component)
     {
         component.Attach(this, Lifecycle.NextSequence());
         _components.Add(component);
+        Transform.Parent?.ChildChanged();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        Transform.Parent?.ChildChanged();
+    }
 }

@@ -26,7 +26,11 @@ public partial class Transform
         }
 
         var oldScene = SceneObject.Scene;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            _parent.ChildChanged();
+        }
         else oldScene.RemoveRoot(SceneObject);
 
         _parent = parent;
@@ -69,6 +73,7 @@ public partial class Transform
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Version++;
+        _parent.ChildChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

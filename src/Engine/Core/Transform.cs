@@ -18,6 +18,10 @@ public partial class Transform : Component
     /// <summary>Counts changes to this transform or its ancestors; renderers compare it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts changes among the direct children: one moved, was added, removed, reordered or (de)activated, or its components changed.</summary>
+    /// <remarks>Whatever is built from the children (a spline's points) compares it, so it need not walk them to know nothing changed.</remarks>
+    public int ChildrenVersion { get; private set; }
+
     public Transform? Parent => _parent;
 
     public int ChildCount => _children.Count;
@@ -166,6 +170,7 @@ public partial class Transform : Component
         _children.Clear();
         _parent = null;
         other.MarkDirty();
+        other.ChildChanged();
     }
 
     private void EnsureWorld()
@@ -185,9 +190,13 @@ public partial class Transform : Component
         _worldDirty = false;
     }
 
+    /// <summary>Tells this transform that one of its direct children changed.</summary>
+    internal void ChildChanged() => ChildrenVersion++;
+
     private void MarkDirty()
     {
         Version++;
+        _parent?.ChildChanged();
         // A clean transform has clean ancestors, so a dirty one already has dirty, re-versioned descendants.
         if (_worldDirty) return;
         _worldDirty = true;

@@ -92,6 +92,11 @@ public static class Input
         var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         Track(0, primaryDown, raw.MouseButtons[0] ? raw.MousePosition : centre);
 
+        if (raw.TouchesCancelled)
+        {
+            CancelTouchPoints();
+            return;
+        }
         Span<bool> seen = stackalloc bool[MaxTouches];
         for (int i = 0; i < raw.TouchPointCount; i++)
         {
@@ -103,6 +108,18 @@ public static class Input
         for (int finger = 1; finger < MaxTouches; finger++)
         {
             if (!seen[finger] && Fingers[finger].Down) Track(finger, false, Fingers[finger].Position);
+        }
+    }
+
+    /// <summary>Ends every system touch point that is down with a cancelled phase; the mouse finger is not the system's.</summary>
+    private static void CancelTouchPoints()
+    {
+        for (int finger = 1; finger < MaxTouches; finger++)
+        {
+            ref var f = ref Fingers[finger];
+            if (!f.Down) continue;
+            Touches[_touchCount++] = new Touch(finger, TouchPhase.Canceled, f.Position, Vector2.Zero);
+            f.Down = false;
         }
     }
 

@@ -31,6 +31,9 @@ public sealed class RawInput
 
     public int TouchPointCount;
 
+    /// <summary>The system took every touch point this frame (a system gesture, an incoming call): they end as cancelled.</summary>
+    public bool TouchesCancelled;
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public readonly System.Text.StringBuilder TypedText = new();
 
@@ -43,6 +46,7 @@ public sealed class RawInput
         Array.Clear(PadButtons);
         MouseWheel = 0;
         TouchPointCount = 0;
+        TouchesCancelled = false;
         TypedText.Clear();
     }
 }

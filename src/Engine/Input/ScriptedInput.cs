@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputSource
     private int _frame;
     private string _typed = string.Empty;
     private float _wheel;
+    private bool _cancelTouches;
 
     public Vector2 MousePosition { get; set; }
 
@@ -45,6 +46,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void LiftTouchPoint(int id) => _touchPoints.Remove(id);
 
+    /// <summary>The system takes every touch point in the next frame: each ends as cancelled, not lifted.</summary>
+    public void CancelTouchPoints()
+    {
+        _touchPoints.Clear();
+        _cancelTouches = true;
+    }
+
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the user) in the next frame.</summary>
     public void TurnWheel(float notches) => _wheel += notches;
 
@@ -71,6 +79,8 @@ public sealed class ScriptedInput : IInputSource
         state.MouseWheel = _wheel;
         _wheel = 0f;
         foreach (var key in _keys) state.Keys[(int)key] = true;
+        state.TouchesCancelled |= _cancelTouches;
+        _cancelTouches = false;
         foreach (var (id, position) in _touchPoints)
         {
             if (state.TouchPointCount == RawInput.MaxTouchPoints) break;

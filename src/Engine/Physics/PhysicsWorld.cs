@@ -23,6 +23,8 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         // Static bodies only leave the per-step bounding-box refresh when deactivation is on; moving bodies never sleep
         // (their deactivation time is endless), so this changes nothing else.
         _world = new World { AllowDeactivation = true };
+        // Contacts and constraints are solved in a repeatable order, so a seeded race with the same input repeats exactly.
+        _world.SolveMode = SolveMode.Deterministic;
         // Our filter wraps the default one, which smooths contacts across the inner edges of triangle meshes.
         _edgeFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = this;

@@ -33,7 +33,7 @@ public sealed class SplineControlPoint : Component
         {
             if (_autoHandles == value) return;
             _autoHandles = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -51,6 +51,12 @@ public sealed class SplineControlPoint : Component
     {
         if (field == value) return;
         field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
         Version++;
+        if (IsAlive) Transform.Parent?.ChildChanged();
     }
 }

@@ -7,7 +7,8 @@ namespace Brelvane.Engine.Splines;
 /// <remarks>
 /// Children are read in sibling order; others (such as a road piece's trailing marker) are skipped. The points are
 /// re-read when a child moves, is added, removed, reordered or its handles change, and the length table is only
-/// rebuilt when a point actually differs.
+/// rebuilt when a point actually differs. While the transform's <see cref="Transform.ChildrenVersion"/> stands still
+/// a query does not look at the children at all, so its cost does not grow with the number of points.
 /// </remarks>
 public sealed class SplinePath : Component
 {
@@ -20,6 +21,8 @@ public sealed class SplinePath : Component
     private int[] _seenVersion = new int[8];
     private int[] _seenPointVersion = new int[8];
     private int _seenCount = -1;
+    private Transform? _seenTransform;
+    private int _seenChildrenVersion;
 
     public bool Closed
     {
@@ -65,6 +68,10 @@ public sealed class SplinePath : Component
     {
         _spline.Closed = _closed;
         _spline.Tension = _tension;
+        var own = Transform;
+        if (ReferenceEquals(own, _seenTransform) && own.ChildrenVersion == _seenChildrenVersion) return;
+        _seenTransform = own;
+        _seenChildrenVersion = own.ChildrenVersion;
         if (!ChildrenChanged()) return;
 
         var children = Transform.ChildList;

@@ -64,6 +64,60 @@ public class SplinePathTests
         Assert.Equal(new Vector3(0, 0, 30), path.GetPosition(0f));
     }
 
+    /// <summary>Each change reaches a path that was queried just before it, although queries skip the children while nothing changed.</summary>
+    [Theory]
+    [InlineData("parent moved", 3, 50f)]
+    [InlineData("point destroyed", 2, 0f)]
+    [InlineData("point's component destroyed", 2, 0f)]
+    [InlineData("point moved to another parent", 2, 0f)]
+    [InlineData("marker made a point", 4, 0f)]
+    [InlineData("point added while inactive, then activated", 4, 0f)]
+    [InlineData("first point moved", 3, 7f)]
+    public void AQueriedPath_SeesEveryKindOfChangeToItsPoints(string change, int expectedCount, float expectedStartX)
+    {
+        using var host = TestHost.Start();
+        var holder = SceneObject.Create("Holder");
+        var path = RoadPiece(false, new(0, 0, 0), new(0, 0, 10), new(0, 0, 20));
+        path.Transform.SetParent(holder.Transform);
+        _ = path.GetPosition(0.5f);
+        var middle = path.Transform.GetChild(1).SceneObject;
+
+        switch (change)
+        {
+            case "parent moved":
+                holder.Transform.Position = new Vector3(50, 0, 0);
+                break;
+            case "point destroyed":
+                Objects.Destroy(middle);
+                host.Step();
+                break;
+            case "point's component destroyed":
+                Objects.Destroy(middle.GetComponent<SplineControlPoint>());
+                host.Step();
+                break;
+            case "point moved to another parent":
+                middle.Transform.SetParent(holder.Transform);
+                break;
+            case "marker made a point":
+                path.Transform.GetChild(3).SceneObject.AddComponent<SplineControlPoint>();
+                break;
+            case "point added while inactive, then activated":
+                var late = SceneObject.Create("Late point", path.Transform);
+                late.SetActive(false);
+                late.Transform.LocalPosition = new Vector3(0, 0, 30);
+                late.AddComponent<SplineControlPoint>();
+                Assert.Equal(3, path.Spline.Count);
+                late.SetActive(true);
+                break;
+            default:
+                path.Transform.GetChild(0).Position = new Vector3(7, 0, 0);
+                break;
+        }
+
+        Assert.Equal(expectedCount, path.Spline.Count);
+        Assert.Equal(expectedStartX, path.GetPosition(0f).X, 1e-3f);
+    }
+
     [Fact]
     public void ManualHandles_AreLocalOffsetsThatTurnWithThePoint()
     {

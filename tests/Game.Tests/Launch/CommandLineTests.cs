@@ -32,6 +32,7 @@ public class CommandLineTests
     [InlineData("--fast", "'--fast'")]
     [InlineData("--debugger cheats", "--debugger opens the inspector, logs or infos page; got 'cheats'.")]
     [InlineData("--remote-config ftp://example.com/values.json", "--remote-config expects an http or https address or a file; got 'ftp://example.com/values.json'.")]
+    [InlineData("--autoplay swerve", "--autoplay knows the policies bot, hold, never, random, taps; got 'swerve'.")]
     public void BadInput_IsExplained_AndNothingRuns(string args, string message)
     {
         var errors = new StringWriter();
@@ -61,6 +62,25 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(kept, seen!.Debugger);
         Assert.Equal(page, seen.DebuggerPage);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--autoplay", "bot")]
+    [InlineData("--autoplay --frames 60", "bot")]
+    [InlineData("--autoplay hold", "hold")]
+    [InlineData("--autoplay NEVER --frames 60", "never")]
+    [InlineData("--autoplay random", "random")]
+    [InlineData("--autoplay taps", "taps")]
+    public void Autoplay_TakesAnOptionalFingerStyle_TheSkilledBotByDefault(string args, string? policy)
+    {
+        GameOptions? seen = null;
+
+        int code = GameCommandLine.Invoke(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), options => { seen = options; return 0; });
+
+        Assert.Equal(0, code);
+        Assert.Equal(policy, seen!.Autoplay);
+        if (policy != null) Assert.Equal(policy, AutoplayPolicies.Create(policy, seed: 3).Name);
     }
 
     [Theory]

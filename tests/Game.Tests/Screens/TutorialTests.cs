@@ -146,4 +146,22 @@ public class TutorialTests
         race.Finger(down: false);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void TheFingerClip_PlaysAtRealSpeed_WhileTheGameIsSlowed()
+    {
+        using var race = new TutorialRace();
+        race.Drive(Points[0] - 0.03f);
+        race.Drive(Points[0] - 0.005f);
+        race.Rig.Step(10);
+        Assert.True(Time.TimeScale < 1f);
+        var clip = race.Menu.Anim!;
+        Assert.True(clip.IsPlaying);
+        float before = clip.Time;
+
+        race.Rig.Step(10);
+
+        Assert.Equal(1f, clip.Speed);
+        Assert.Equal(0.2f, clip.Time - before, 3);
+    }
 }

@@ -25,7 +25,7 @@ public sealed class ShippedLevelRaces
         SceneObject.Create("Touch Input").AddComponent<TouchInputHandler>().SetActive(true);
         var load = LevelScenes.Load();
         for (int i = 0; i < 60 && !load.IsDone; i++) run.Host.Step();
-        var bot = AutoplayBot.Enable(alwaysHold);
+        var bot = AutoplayBot.Enable(alwaysHold ? new HoldPolicy() : new SkilledPolicy());
         run.Host.Step();
         var states = StateManager.Instance!;
         var conductor = LevelScript.Instance!;

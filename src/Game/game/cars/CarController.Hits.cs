@@ -5,6 +5,12 @@ using Brelvane.Engine.Physics;
 
 public partial class CarController
 {
+    /// <summary>Accepted hits against barriers since the car was made.</summary>
+    public int BarrierHits { get; private set; }
+
+    /// <summary>Accepted hits against other cars since the car was made.</summary>
+    public int CarHits { get; private set; }
+
     protected sealed override void OnCollisionEnter(Collision collision)
     {
         int layer = collision.Layer;
@@ -17,6 +23,7 @@ public partial class CarController
         bool slowed = false;
         if (layer == CarLayer)
         {
+            CarHits++;
             if (collision.SceneObject.GetComponentInParent<CarController>() is { IsPlayer: true })
             {
                 _dragMultiplicator = _hitCarFrictionDrag;
@@ -25,6 +32,7 @@ public partial class CarController
         }
         else
         {
+            BarrierHits++;
             _dragMultiplicator = _hitBarrierFrictionDrag;
             slowed = true;
         }

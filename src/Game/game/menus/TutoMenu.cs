@@ -96,13 +96,6 @@ public sealed class TutoMenu : Menu
         _finger?.SetActive(false);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_anim == null || !_anim.IsPlaying) return;
-        float scale = Time.TimeScale;
-        _anim.Speed = scale == 1f ? 1f : (1f - scale) * 5f;
-    }
-
     private static void SetPanel(SceneObject? panel, bool value, Action hide)
     {
         if (panel == null || panel.GetComponent<CanvasGroup>() is not { } group) return;

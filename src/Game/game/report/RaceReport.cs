@@ -18,11 +18,18 @@ public sealed class RaceReport : Component
     private readonly HashSet<Menu> _menusShown = [];
     private readonly Dictionary<CarPosition, LapClock> _clocks = [];
     private RaceEntry? _race;
+    private RaceTrace? _trace;
     private Action<CarPosition>? _lapCounted;
 
     public RaceReportData Data => _data;
 
     public string Path => _path;
+
+    /// <summary>The trace of the race under way; null between races.</summary>
+    public RaceTrace? Trace => _trace;
+
+    /// <summary>When set, each race's trace keeps the position hash of every step (for comparing two runs).</summary>
+    public bool KeepStepHashes { get; set; }
 
     /// <summary>Starts a report of this run, written to <paramref name="path"/>; the recorder lives across level loads.</summary>
     public static RaceReport Enable(string path)
@@ -114,6 +121,11 @@ public sealed class RaceReport : Component
 
     protected override void OnApplicationQuit() => Write();
 
+    protected override void OnPhysicsStep()
+    {
+        if (_trace != null && LevelScript.Instance is { Player.RaceStarted: true }) _trace.Step();
+    }
+
     private void StateChanged(GameState state)
     {
         int level = SaveMaster.Instance?.GetSave<PlayerSave>()?.LevelToLoad ?? 0;
@@ -124,6 +136,11 @@ public sealed class RaceReport : Component
                 _race = new RaceEntry { index = level, name = LevelBuild.Current?.LevelName ?? "" };
                 _data.levels.Add(_race);
                 Follow(LevelScript.Instance?.Dashboard);
+                if (LevelScript.Instance is { Dashboard: { } raced } conductorNow)
+                {
+                    _trace = new RaceTrace(raced.Cars, conductorNow.MaxLap);
+                    if (KeepStepHashes) _trace.StepHashes = [];
+                }
                 break;
             case GameState.SUCCESS or GameState.FAIL when _race != null:
                 // The race ends as the player's car completes its last lap, before that lap is counted.
@@ -133,6 +150,7 @@ public sealed class RaceReport : Component
                     foreach (var car in dashboard._carsRank)
                     {
                         var entry = new FinishEntry { name = car.Profile?.Name ?? car.Name, player = car.Player, finished = car.Player || car.Lap > conductor.MaxLap };
+                        if (_trace != null) Describe(entry, car, dashboard.Cars);
                         if (_clocks.TryGetValue(car, out var clock))
                         {
                             if (car.Player) clock.Count(Time.TimeSinceStart);
@@ -144,11 +162,35 @@ public sealed class RaceReport : Component
                         _race.lapTimes = entry.lapTimes;
                     }
                 }
+                if (_trace != null)
+                {
+                    _race.steps = _trace.Steps;
+                    _race.positionHash = _trace.Hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+                }
                 if (PlayerBendJudge.Current is { Judge: { } judge } bends) _race.bends = BendEntry.From(judge.Tally, bends.Settings);
                 Follow(null);
                 _race = null;
+                _trace = null;
                 Write();
                 break;
+        }
+    }
+
+    /// <summary>Fills in the trace's figures for <paramref name="car"/>; the player's car ends the race as it crosses the line, a step before the trace sees it.</summary>
+    private void Describe(FinishEntry entry, CarPosition car, CarPosition[] cars)
+    {
+        int index = Array.IndexOf(cars, car);
+        if (index < 0) return;
+        var trace = _trace!;
+        float? finish = trace.FinishTime(index);
+        if (finish is null && car.Player) finish = trace.Steps * Time.FixedDeltaTime;
+        entry.finishTime = MathF.Round(finish ?? trace.Steps * Time.FixedDeltaTime + trace.SecondsToFinish(index), 2);
+        entry.maxHeight = MathF.Round(trace.MaxHeight(index), 2);
+        entry.airborneShare = MathF.Round(trace.AirborneShare(index), 3);
+        if (car.controller is { } controller)
+        {
+            entry.barrierHits = controller.BarrierHits;
+            entry.carHits = controller.CarHits;
         }
     }
 

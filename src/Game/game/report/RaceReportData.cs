@@ -21,6 +21,12 @@ public sealed class RaceEntry
     public List<FinishEntry> finishOrder { get; set; } = [];
     public List<float> lapTimes { get; set; } = [];
 
+    /// <summary>Physics steps from the launch to the end.</summary>
+    public int steps { get; set; }
+
+    /// <summary>A hash of every car's position at every physics step, in hexadecimal: equal in two runs that repeat exactly.</summary>
+    public string positionHash { get; set; } = "";
+
     /// <summary>How the player took the bends; null on a level without a judged line.</summary>
     public BendEntry? bends { get; set; }
 }
@@ -53,6 +59,18 @@ public sealed class FinishEntry
     /// <summary>Whether the car had completed every lap when the race ended.</summary>
     public bool finished { get; set; }
     public List<float> lapTimes { get; set; } = [];
+
+    /// <summary>Seconds from the launch to the finish; for a car still racing, its estimate at its mean pace so far.</summary>
+    public float finishTime { get; set; }
+
+    /// <summary>The largest height of the car's underside above the road, in world units, until it finished.</summary>
+    public float maxHeight { get; set; }
+
+    /// <summary>The share of the race, in [0, 1], the car spent off the ground.</summary>
+    public float airborneShare { get; set; }
+
+    public int barrierHits { get; set; }
+    public int carHits { get; set; }
 }
 
 /// <summary>A game state change: the new state, the saved level index then, the frame and the real seconds since start.</summary>

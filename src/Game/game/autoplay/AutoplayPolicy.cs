@@ -1,0 +1,38 @@
+using Brelvane.Engine.Core;
+
+/// <summary>One way of playing the player's finger: a finger style for demos and for measuring the game's balance.</summary>
+/// <remarks>
+/// Every policy plays only through the engine's input, as a player would. The default frame presses the menus' buttons,
+/// taps before the race so start-up steps that wait for a touch go on, and leaves the race to <see cref="Drive"/>;
+/// a policy that plays the menus another way overrides <see cref="Play"/>. Time is read from the game's clock, so a
+/// seeded run repeats exactly.
+/// </remarks>
+public abstract class AutoplayPolicy
+{
+    /// <summary>Real seconds between the taps before the race.</summary>
+    public const float StartTapPeriod = 1f;
+
+    private float _tapClock;
+
+    /// <summary>The policy's name on the command line.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Plays the finger for one frame.</summary>
+    public virtual void Play(AutoplayFinger finger, AutoplayMenus menus)
+    {
+        if (menus.Play(finger)) return;
+        var player = LevelScript.Instance?.Player;
+        if (player == null || !player.RaceStarted)
+        {
+            // Tap: down for a frame, up for the rest of the period.
+            _tapClock += Time.UnscaledDeltaTime;
+            finger.Down = _tapClock >= StartTapPeriod;
+            if (finger.Down) _tapClock = 0f;
+            return;
+        }
+        finger.Down = Drive(player, finger.Down);
+    }
+
+    /// <summary>Whether the finger is down this frame of the race, given whether it was down the last.</summary>
+    protected abstract bool Drive(CarController player, bool down);
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Brelvane.Engine.Core;
+using Brelvane.Game.Tests.Support;
+
+namespace Brelvane.Game.Tests.Race;
+
+/// <summary>A seeded race with the same finger repeats exactly: every car's finish time and every physics step's positions.</summary>
+public class ReproducibilityTests
+{
+    /// <summary>Processes start afresh, so this also catches what varies from one process to the next (the physics solver's order).</summary>
+    [Theory]
+    [InlineData(4, "bot", 5)]
+    [InlineData(8, "taps", 2)]
+    public async Task TwoGameProcesses_RaceASeededLevelAlike(int level, string policy, int seed)
+    {
+        using var folder = new TempFolder();
+        var runs = new[] { "a", "b" }.Select(name => Task.Run(() =>
+        {
+            string report = Path.Combine(folder.Path, name + ".json");
+            var run = GameProcess.Run(["--headless", "--frames", "12000", "--reset", "--level", $"{level}", "--seed", $"{seed}",
+                "--autoplay", policy, "--data-dir", Path.Combine(folder.Path, name), "--report", report]);
+            Assert.True(run.ExitCode == 0, run.Errors);
+            return JsonSerializer.Deserialize<RaceReportData>(File.ReadAllText(report))!.levels[0];
+        })).ToArray();
+        var results = await Task.WhenAll(runs);
+        var (first, second) = (results[0], results[1]);
+
+        Assert.NotEqual("", first.result);
+        Assert.True(first.steps > 1000, $"only {first.steps} steps");
+        Assert.Equal(first.steps, second.steps);
+        Assert.Equal(first.finishOrder.Select(car => (car.name, car.finishTime)), second.finishOrder.Select(car => (car.name, car.finishTime)));
+        Assert.Equal(first.positionHash, second.positionHash);
+    }
+
+    /// <summary>In one process, run after run: no state of the first race leaks into the second.</summary>
+    [Theory]
+    [InlineData(4, "bot", 5)]
+    [InlineData(8, "random", 11)]
+    public void TwoRunsOfASeededRace_AreEqualOnFinishTimes_AndOnThePositionsOfEveryStep(int level, string policy, int seed)
+    {
+        var first = Race(level, policy, seed);
+        var second = Race(level, policy, seed);
+
+        Assert.True(first.Hashes.Count > 1000, $"only {first.Hashes.Count} steps were traced");
+        int diverged = first.Hashes.Zip(second.Hashes).TakeWhile(pair => pair.First == pair.Second).Count();
+        Assert.True(diverged == first.Hashes.Count && first.Hashes.Count == second.Hashes.Count,
+            $"the runs part at step {diverged} of {first.Hashes.Count} / {second.Hashes.Count}");
+        Assert.Equal(first.FinishTimes, second.FinishTimes);
+        Assert.Equal(first.Race.positionHash, second.Race.positionHash);
+    }
+
+    private sealed record TracedRace(RaceEntry Race, List<ulong> Hashes, List<float> FinishTimes);
+
+    private static TracedRace Race(int level, string policy, int seed)
+    {
+        using var folder = new TempFolder();
+        RaceReport? report = null;
+        List<ulong>? hashes = null;
+        using var game = new StartedGame(dataFolder: folder.Path, reset: true, level: level, beforeBoot: () => GameRandom.Seed(seed));
+        AutoplayBot.Enable(AutoplayPolicies.Create(policy, seed));
+        report = RaceReport.Enable(Path.Combine(folder.Path, "report.json"));
+        report.KeepStepHashes = true;
+        game.StepUntil(() =>
+        {
+            if (report.Trace?.StepHashes is { } kept) hashes = kept;
+            return report.Data.levels.Count > 0 && report.Data.levels[0].result != "";
+        }, maxFrames: 60 * 300);
+        var race = report.Data.levels[0];
+        return new TracedRace(race, hashes!, [.. race.finishOrder.Select(car => car.finishTime)]);
+    }
+}
