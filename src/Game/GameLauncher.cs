@@ -62,16 +62,17 @@ public sealed class GameLauncher
     private int RunHost(GameOptions options)
     {
         _interrupted = false;
-        IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
-        using var host = new GameHost(backend, BuildHostOptions(options));
-        if (options.Seed is int seed) GameRandom.Seed(seed);
-        if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
-
+        // Refused before the host exists: starting a host drops the log's listeners, which should hear the reason.
         if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
         {
             Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
             return 2;
         }
+        IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
+        using var host = new GameHost(backend, BuildHostOptions(options));
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
+
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
