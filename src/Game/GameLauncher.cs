@@ -56,6 +56,10 @@ public sealed class GameLauncher
             if (options.Headless) (host.VirtualWidth, host.VirtualHeight) = (size.Width, size.Height);
             else (host.WindowWidth, host.WindowHeight) = (size.Width, size.Height);
         }
+        else if (!options.Headless && !options.Reset && WindowMode.Remembered() is { } last)
+        {
+            (host.WindowWidth, host.WindowHeight) = last;
+        }
         return host;
     }
 

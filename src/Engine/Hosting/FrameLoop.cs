@@ -8,7 +8,7 @@ namespace Brelvane.Engine.Hosting;
 /// <summary>One frame of the game, in the engine's fixed order.</summary>
 /// <remarks>
 /// Input → time → physics steps (hooks, physics-step routines, world step with its reports) → starts → updates →
-/// routines → scene loading → late updates → tickers → drawing → end-of-frame routines → destruction.
+/// routines → scene loading → late updates → tickers → interface layout → drawing → end-of-frame routines → destruction.
 /// </remarks>
 public sealed class FrameLoop
 {
@@ -40,6 +40,7 @@ public sealed class FrameLoop
         SceneManager.Update();
         registry.RunLateUpdate();
         RunTickers();
+        LayOutInterface();
 
         Draw();
 
@@ -63,6 +64,14 @@ public sealed class FrameLoop
             try { tickers[i].Tick(); }
             catch (Exception e) { Invoke.Report(tickers[i].GetType().Name, e); }
         }
+    }
+
+    /// <summary>Lays the drawn interface out after everything that moves it this frame (tweens too), so drawing only draws.</summary>
+    private void LayOutInterface()
+    {
+        if (!_backend.Graphics.CanDraw) return;
+        try { UI.UiSystem.LayOutDrawnFrame(_backend.Graphics.Ui); }
+        catch (Exception e) { Invoke.Report("interface layout", e); }
     }
 
     private void Draw()

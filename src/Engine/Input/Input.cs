@@ -18,6 +18,7 @@ public static class Input
     private static int _touchCount;
     private static readonly FingerTrack[] Fingers = new FingerTrack[MaxTouches];
     private static string _typedText = string.Empty;
+    private static bool _primaryByButton;
 
     public static int TouchCount => _touchCount;
 
@@ -29,6 +30,9 @@ public static class Input
 
     /// <summary>The touches of this frame as a span; valid until the next frame.</summary>
     public static ReadOnlySpan<Touch> CurrentTouches => Touches.AsSpan(0, _touchCount);
+
+    /// <summary>True while finger 0 (and in its end frame) is a touch begun by the space bar or the gamepad rather than the mouse: a finger for the race, not a pointer on the interface.</summary>
+    public static bool PrimaryIsButton { get; private set; }
 
     public static Vector2 MousePosition => _current.MousePosition;
 
@@ -80,6 +84,8 @@ public static class Input
         _current = new RawInput();
         _previous = new RawInput();
         _touchCount = 0;
+        PrimaryIsButton = false;
+        _primaryByButton = false;
         Array.Clear(Fingers);
         _typedText = string.Empty;
     }
@@ -89,6 +95,9 @@ public static class Input
         _touchCount = 0;
         var raw = _current;
         bool primaryDown = raw.MouseButtons[0] || raw.IsKeyDown(Key.Space) || raw.GamepadA;
+        // Decided when the touch begins, so its end frame counts as the button's too.
+        if (primaryDown && !Fingers[0].Down) _primaryByButton = !raw.MouseButtons[0];
+        PrimaryIsButton = (primaryDown || Fingers[0].Down) && _primaryByButton;
         var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         Track(0, primaryDown, raw.MouseButtons[0] ? raw.MousePosition : centre);
 

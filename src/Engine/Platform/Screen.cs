@@ -11,7 +11,7 @@ public static class Screen
     public static int Height { get; private set; } = 1920;
 
     /// <summary>Dots per inch; 0 when unknown.</summary>
-    public static float Dpi { get; internal set; } = 96f;
+    public static float Dpi { get; private set; } = 96f;
 
     /// <summary>The part of the screen not covered by notches or rounded corners; the whole screen on desktop.</summary>
     public static Rect SafeArea { get; private set; } = new(0, 0, 1080, 1920);
@@ -22,10 +22,15 @@ public static class Screen
     /// <summary>Frames per second the host aims for; −1 for as fast as possible.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the window fills the monitor; a window backend applies a change at the start of the next frame.</summary>
+    public static bool FullScreen { get; set; }
+
     /// <summary>Raised after the size or the safe area changed (a resized window, a rotated phone).</summary>
     public static event Action? Resized;
 
-    internal static void SetSize(int width, int height, Rect? safeArea = null)
+    /// <summary>Sets the size and safe area; the backend calls it when the window opens or changes. Raises <see cref="Resized"/> on a change.</summary>
+    /// <remarks>Sizes below one pixel count as one; a null safe area is the whole screen.</remarks>
+    public static void SetSize(int width, int height, Rect? safeArea = null)
     {
         bool changed = width != Width || height != Height;
         Width = Math.Max(1, width);
@@ -36,11 +41,15 @@ public static class Screen
         if (changed) Resized?.Invoke();
     }
 
+    /// <summary>Sets the dots per inch the backend's display reports, as reported: 0 (or less) for a display that does not know.</summary>
+    public static void SetDpi(float dpi) => Dpi = dpi;
+
     internal static void Reset()
     {
         SleepTimeout = NeverSleep;
         TargetFrameRate = 60;
         Dpi = 96f;
+        FullScreen = false;
         Resized = null;
     }
 }

@@ -15,10 +15,12 @@ public static class ScreenCapture
         Pending.Add(path);
     }
 
-    internal static bool HasPending => Pending.Count > 0;
+    /// <summary>True while a capture waits for the frame to be drawn.</summary>
+    public static bool HasPending => Pending.Count > 0;
 
-    /// <summary>Hands every pending path to <paramref name="write"/> (the backend's writer) and reports the results.</summary>
-    internal static void Flush(Func<string, bool> write)
+    /// <summary>Hands every pending path to <paramref name="write"/> (the backend's writer, true once the file is written) and reports the results.</summary>
+    /// <remarks>Backends call it once the frame is drawn and before it is shown; the folder of each path is created first.</remarks>
+    public static void Flush(Func<string, bool> write)
     {
         if (Pending.Count == 0) return;
         var paths = Pending.ToArray();

@@ -20,6 +20,8 @@ public sealed partial class TouchManager
     // One finger object per slot, made up front: a touch reuses its slot's object, so a touch-down allocates nothing.
     private readonly FingerTouch[] _fingerSlots;
     public SwipeInfo swipe = new();
+    private Rect _zone;
+    private float? _sensitivity;
     public float swipeTimer;
 
     public TouchManager(TouchManagerSettings settings)
@@ -31,6 +33,8 @@ public sealed partial class TouchManager
         _fingerSlots = new FingerTouch[size];
         for (int i = 0; i < size; i++) _fingerSlots[i] = new FingerTouch();
         SetRectZone(settings.touchRectArea);
+        // The zone is a share of the screen: a resized window moves its edges (the engine drops the subscription at the next run).
+        Screen.Resized += ScreenResized;
     }
 
     public Rect InputRect { get; private set; }
@@ -42,8 +46,18 @@ public sealed partial class TouchManager
     /// <summary>Horizontal and vertical speeds, in pixels per second, above which a move is reported.</summary>
     public Vector2 MoveTypeTresholds { get; private set; }
 
-    public void SetRectZone(Rect r) =>
+    /// <summary>Sets the touch zone as shares of the screen (0…1 each way); it follows the screen's size from then on.</summary>
+    public void SetRectZone(Rect r)
+    {
+        _zone = r;
         InputRect = new Rect(r.X * Screen.Width, r.Y * Screen.Height, r.Width * Screen.Width, r.Height * Screen.Height);
+    }
+
+    private void ScreenResized()
+    {
+        SetRectZone(_zone);
+        if (_sensitivity is float s) SetSensitivity(s);
+    }
 
     public bool IsTouchInRectZone(Vector2 position)
     {
@@ -62,6 +76,7 @@ public sealed partial class TouchManager
 
     public void SetSensitivity(float s)
     {
+        _sensitivity = s;
         float k = s >= 0f ? 1f - MathF.Min(s, 1f) : 1f;
         MoveTypeTresholds = new Vector2(k * Screen.Width, k * Screen.Height);
     }

@@ -149,6 +149,9 @@ public partial class Menu : Component
         return slot;
     }
 
+    /// <summary>What Escape or the gamepad's B does while this menu takes the keys (closes a popup, resumes a pause); nothing by default.</summary>
+    public virtual void GoBack() { }
+
     /// <summary>Empties a menu's instance slot when that menu is destroyed, so the static slot does not keep the old menu, and all it holds, alive.</summary>
     protected static void ReleaseInstance<T>(ref T? slot, T menu) where T : Menu
     {

@@ -42,6 +42,7 @@ public static class MenuTemplate
         {
             content = Stretched(bodyRect, "SafeArea", settings.Layer);
             content.SceneObject.AddComponent<SafeArea>();
+            root.AddComponent<PortraitFit>().PortraitMatch = settings.CanvasSettings.MatchWidthOrHeight;
         }
 
         var menu = root.AddComponent<T>();

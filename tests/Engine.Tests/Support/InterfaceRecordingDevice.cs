@@ -24,9 +24,10 @@ public sealed class InterfaceRecordingDevice(RecordingRenderer renderer) : IGrap
 
     public Vector2 MeasureText(string text, float size, bool bold = false) => new(text.Length * size * 0.5f, size);
 
-    /// <summary>Runs the engine's interface drawing pass once against this device.</summary>
+    /// <summary>Runs the drawn frame's interface layout and the engine's interface drawing pass once against this device.</summary>
     public void DrawInterface()
     {
+        Brelvane.Engine.UI.UiSystem.LayOutDrawnFrame(renderer);
         foreach (var pass in EngineHooks.Passes)
         {
             if (pass.DrawOrder == 1000) pass.Draw(this);

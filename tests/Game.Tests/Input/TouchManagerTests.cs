@@ -51,6 +51,21 @@ public class TouchManagerTests
     }
 
     [Fact]
+    public void TheTouchZone_FollowsAResizedScreen_SoTouchesInTheNewAreaCount()
+    {
+        using var f = new Fixture();
+        var manager = TouchInputHandler.TOUCH_MANAGER;
+
+        ((Brelvane.Engine.Backends.Headless.HeadlessBackend)f.Host.Backend).Resize(2560, 1080);
+        f.Host.Step();
+        f.Script.PressMouse(new Vector2(2400, 1000));
+        f.Host.Step();
+
+        Assert.Equal(new Brelvane.Engine.Platform.Rect(0, 0, 2560, 1080), manager.InputRect);
+        Assert.Equal(["down0"], f.Events);
+    }
+
+    [Fact]
     public void DefaultSettings_TrackOnlyFingerZero_EvenAfterItLifts()
     {
         using var f = new Fixture();

@@ -53,6 +53,24 @@ public sealed class StartedGame : IDisposable
 
     public void StepUntilLogged(string line, int maxFrames = 1200) => StepUntil(() => Lines.Contains(line), maxFrames);
 
+    /// <summary>Plays input-script lines whose frames count from the next frame (1 is the next frame), as <c>--input-script</c> would.</summary>
+    public InputScript Play(params string[] lines)
+    {
+        int now = Time.FrameCount;
+        var events = InputScriptParser.Parse(lines).ConvertAll(e => e with { Frame = e.Frame + now });
+        var script = new InputScript(events) { FocusChanged = focused => ((Brelvane.Engine.Backends.Headless.HeadlessBackend)Host.Backend).IsFocused = focused };
+        Brelvane.Engine.Input.Input.Script = script;
+        return script;
+    }
+
+    /// <summary>Plays <paramref name="lines"/> and steps until the script is done and <paramref name="frames"/> more frames have run.</summary>
+    public void PlayThrough(int frames, params string[] lines)
+    {
+        var script = Play(lines);
+        StepUntil(() => script.Finished || Brelvane.Engine.Platform.App.IsQuitting);
+        Host.Step(frames);
+    }
+
     /// <summary>A short tap of finger 0 at the screen centre.</summary>
     public void Tap()
     {

@@ -50,7 +50,7 @@ public sealed class HeadlessBackend : IBackend
     public void Resize(int width, int height, Rect safeArea) => Screen.SetSize(width, height, safeArea);
 
     /// <summary>Sets the dots per inch the virtual screen reports; 0 for a screen that does not know.</summary>
-    public void SetDpi(float dpi) => Screen.Dpi = dpi;
+    public void SetDpi(float dpi) => Screen.SetDpi(dpi);
 
     public float NextFrame() => _frameSeconds;
 

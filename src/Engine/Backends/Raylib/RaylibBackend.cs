@@ -17,7 +17,8 @@ public sealed partial class RaylibBackend : IBackend
 {
     private readonly RaylibInput _input = new();
     private readonly RaylibGraphicsDevice _graphics = new();
-        private int _appliedFrameRate;
+    private int _appliedFrameRate;
+    private bool _fullScreen;
     private bool _open;
 
     public string Name => "window";
@@ -61,6 +62,7 @@ public sealed partial class RaylibBackend : IBackend
     public float NextFrame()
     {
         if (Screen.TargetFrameRate != _appliedFrameRate) ApplyFrameRate();
+        if (Screen.FullScreen != _fullScreen) ApplyFullScreen();
         if (IsWindowResized()) Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         return GetFrameTime();
     }
@@ -95,11 +97,19 @@ public sealed partial class RaylibBackend : IBackend
         SetTargetFPS(_appliedFrameRate > 0 ? _appliedFrameRate : 0);
     }
 
+    /// <summary>Borderless full screen over the window's monitor, which changes no video mode and comes back to the window's size and place.</summary>
+    private void ApplyFullScreen()
+    {
+        _fullScreen = Screen.FullScreen;
+        ToggleBorderlessWindowed();
+        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+    }
+
     private static void ReadDpi()
     {
         int monitor = GetCurrentMonitor();
         int pixels = GetMonitorWidth(monitor);
         int millimetres = GetMonitorPhysicalWidth(monitor);
-        if (pixels > 0 && millimetres > 0) Screen.Dpi = pixels * 25.4f / millimetres;
+        if (pixels > 0 && millimetres > 0) Screen.SetDpi(pixels * 25.4f / millimetres);
     }
 }

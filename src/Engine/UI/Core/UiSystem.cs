@@ -57,11 +57,15 @@ internal static partial class UiSystem
         return true;
     }
 
-    public static void AttachRenderer(IUiRenderer? renderer)
+    /// <summary>The drawn frame's layout, after the tweens and before drawing, with the renderer that measures the text.</summary>
+    /// <remarks>Only where the interface is drawn: elsewhere the late-update layout is the frame's last.</remarks>
+    public static void LayOutDrawnFrame(IUiRenderer? renderer)
     {
-        var state = Current.Value;
-        if (ReferenceEquals(state.Renderer, renderer)) return;
+        var state = Current.Existing;
+        if (state is null) return;
         state.Renderer = renderer;
+        if (renderer is null) return;
+        UpdateLayout();
     }
 
     /// <summary>Root canvases sorted: world and camera canvases by camera depth, then overlays; each by sort order.</summary>

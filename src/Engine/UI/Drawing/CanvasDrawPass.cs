@@ -2,7 +2,7 @@ using Brelvane.Engine.Graphics;
 
 namespace Brelvane.Engine.UI;
 
-/// <summary>Draws the canvases after the 3D cameras, in canvas order, each in its entries' order.</summary>
+/// <summary>Draws the canvases after the 3D cameras, in canvas order, each in its entries' order, as the frame's layout left them.</summary>
 internal sealed class CanvasDrawPass : IDrawPass
 {
     private readonly UiDrawContext _context = new();
@@ -12,9 +12,7 @@ internal sealed class CanvasDrawPass : IDrawPass
     public void Draw(IGraphicsDevice device)
     {
         var renderer = device.Ui;
-        UiSystem.AttachRenderer(renderer);
         if (renderer is null) return;
-        UiSystem.UpdateLayout();
         var canvases = UiSystem.OrderedCanvases;
         if (canvases.Count == 0) return;
         renderer.Begin();

@@ -92,6 +92,8 @@ public sealed partial class EventDispatcher : Component
         foreach (var touch in Input.Input.CurrentTouches)
         {
             if ((uint)touch.FingerId >= (uint)_pointers.Length) continue;
+            // The space bar and the gamepad hold finger 0 at the screen centre for the race; menus take them through key navigation.
+            if (touch.FingerId == 0 && Input.Input.PrimaryIsButton) continue;
             _seen[touch.FingerId] = true;
             Process(_pointers[touch.FingerId], touch);
         }

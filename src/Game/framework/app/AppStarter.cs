@@ -40,6 +40,7 @@ public sealed class AppStarter : Component
         Screen.SleepTimeout = FrameworkSettings.ScreenSleepMode;
         LoadServices();
         LoadSaves();
+        GameOptionsService.ApplyWindowAndSpeed();
         LoadModules(FrameworkSettings.StarterModuleConfig);
         EventSystemChecker.Check();
 

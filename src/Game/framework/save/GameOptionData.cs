@@ -1,6 +1,6 @@
 namespace BrelvaneFramework;
 
-/// <summary>The player's sound, music and haptics choices.</summary>
+/// <summary>The player's sound, music and haptics choices, the window mode and the game speed.</summary>
 [Serializable]
 public sealed class GameOptionData
 {
@@ -8,11 +8,19 @@ public sealed class GameOptionData
     public bool IsMusicMuted;
     public bool HapticsEnabled = true;
 
-    /// <summary>Sound and music on, haptics on.</summary>
+    /// <summary>The window fills the screen.</summary>
+    public bool Fullscreen;
+
+    /// <summary>The race's speed as a fraction of its own, for players who need more time (0.7 to 1).</summary>
+    public float GameSpeed = 1f;
+
+    /// <summary>Sound and music on, haptics on, windowed, full speed.</summary>
     public void Reset()
     {
         IsSoundMuted = false;
         IsMusicMuted = false;
         HapticsEnabled = true;
+        Fullscreen = false;
+        GameSpeed = 1f;
     }
 }

@@ -23,6 +23,32 @@ public static class GameOptionsService
         manager.Mute(Channels.Music, IsMusicMuted);
     }
 
+    public static bool Fullscreen => Options?.Fullscreen ?? false;
+
+    public static float GameSpeed => Options?.GameSpeed ?? 1f;
+
+    /// <summary>Switches the window between windowed and full screen.</summary>
+    public static void SetFullscreen(bool value)
+    {
+        Brelvane.Engine.Platform.Screen.FullScreen = value;
+        Store(o => o.Fullscreen = value);
+    }
+
+    /// <summary>Sets the race's speed (clamped to 0.7 … 1) and applies it to game time.</summary>
+    public static void SetGameSpeed(float value)
+    {
+        GameTime.Speed = value;
+        float speed = GameTime.Speed;
+        Store(o => o.GameSpeed = speed);
+    }
+
+    /// <summary>Puts the window mode and the game speed of the stored options in force; the saves must be loaded.</summary>
+    public static void ApplyWindowAndSpeed()
+    {
+        GameTime.Speed = GameSpeed;
+        Brelvane.Engine.Platform.Screen.FullScreen = Fullscreen;
+    }
+
     public static void MuteSound(bool value)
     {
         AudioManagerSingleton.Instance?.Mute(Channels.SFX, value);

@@ -53,7 +53,7 @@ public sealed class AutoplayMenus
                 finger.Down = finger.Down == hold ? !hold : hold;
                 return true;
             }
-            if (Time.TimeScale < 1f)
+            if (GameTime.SlowMotion < 1f)
             {
                 finger.Down = !finger.Down;
                 return true;

@@ -59,6 +59,7 @@ public static class DashboardPanelTemplate
         var flags = new Sprite[SpriteFactory.Flags.Count];
         for (int i = 0; i < flags.Length; i++) flags[i] = SpriteFactory.Flags[i];
         build.Menu.Bind(flags, Names, rows, RankRowTemplate.Build(), medal, position, next);
+        build.Template.AddComponent<MenuFocus>().Bind([next], defaultIndex: 0);
         build.Menu.BendSummary = bends;
         return build.Template;
     }

@@ -20,6 +20,9 @@ public static class GameMenus
         obj.SetActive(false);
         var manager = obj.AddComponent<MenuManager>();
         manager.Configure(BuildTemplates());
+        obj.AddComponent<MenuNavigator>();
+        obj.AddComponent<GamePause>();
+        obj.AddComponent<WindowMode>();
         obj.SetActive(true);
         return manager;
     }
@@ -36,6 +39,9 @@ public static class GameMenus
         SuccessViewTemplate.Build(Mode.Managed),
         FailedViewTemplate.Build(Mode.Managed),
         TestMenuTemplate.Build(Mode.Managed),
+        PauseMenuTemplate.Build(Mode.Managed),
+        SettingsMenuTemplate.Build(Mode.Managed),
+        QuitConfirmTemplate.Build(Mode.Managed),
         MenuLevelProgressTemplate.Build(Mode.Managed),
         MenuCurrencyInfoTemplate.Build(Mode.Managed),
     ];

@@ -27,6 +27,40 @@ public static class GameUi
         menu.basics.TransitionOut = new Fade(seconds, 1f, 0f);
     }
 
+    /// <summary>Height and spacing of the buttons of a popup's column.</summary>
+    public static readonly Vector2 ColumnButtonSize = new(640f, 140f);
+    public const float COLUMN_STEP = 176f;
+
+    /// <summary>Pops the menu in (a springy scale with a fade) and fades it out, as the results board does.</summary>
+    public static void Pops(Menu menu)
+    {
+        Fades(menu, 0.2f);
+        menu.basics.TransitionIn = new Pop(new Pop.PopProperties
+        {
+            FadeDuration = 0.2f,
+            ScaleDuration = 0.3f,
+            FromScale = new Vector3(0.85f),
+            ScaleCurve = new Curve(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(0.7f, 1.06f), new Keyframe(1f, 1f)),
+        });
+    }
+
+    /// <summary>A popup's card: a dark rounded panel of <paramref name="size"/> in the middle of the screen.</summary>
+    public static Image Card(Transform parent, string name, Vector2 size) =>
+        Panel(parent, name, new Vector2(0.5f, 0.5f), size, Vector2.Zero, new Color(0.07f, 0.11f, 0.26f), 56f);
+
+    /// <summary>A column of big buttons down from <paramref name="top"/> (the first button's centre, from the parent's centre).</summary>
+    public static Button[] ButtonColumn(Transform parent, Vector2 top, params (string Caption, Color Color)[] buttons)
+    {
+        var made = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (caption, color) = buttons[i];
+            string name = caption.Replace(" ", "", StringComparison.Ordinal) + "Button";
+            made[i] = Button(parent, name, caption, new Vector2(0.5f, 0.5f), ColumnButtonSize, top - new Vector2(0f, COLUMN_STEP * i), color);
+        }
+        return made;
+    }
+
     /// <summary>A rounded panel of <paramref name="size"/> at <paramref name="anchor"/> of its parent.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius = 36f)
     {

@@ -16,6 +16,7 @@ public sealed class MainMenu : Menu
 
     [Serialized] private Button? _startButton;
     [Serialized] private Label? _levelText;
+    [Serialized] private Button? _settingsButton;
     [Serialized] private Label? _starsText;
 
     static MainMenu() => FrameworkRun.OnReset(static () => m_instance = null);
@@ -24,17 +25,22 @@ public sealed class MainMenu : Menu
 
     public Button? StartButton => _startButton;
     public Label? LevelText => _levelText;
+    public Button? SettingsButton => _settingsButton;
     public Label? StarsText => _starsText;
 
     /// <summary>The best stars of the level to play, under its badge; hidden until the level was rated.</summary>
     public void BindStars(Label starsText) => _starsText = starsText;
 
     /// <summary>Sets the menu's parts; for its template builder.</summary>
-    public void Bind(Button startButton, Label levelText)
+    public void Bind(Button startButton, Label levelText, Button? settingsButton = null)
     {
         _startButton = startButton;
         _levelText = levelText;
+        _settingsButton = settingsButton;
     }
+
+    /// <summary>Escape on the main menu asks before quitting.</summary>
+    public override void GoBack() => QuitConfirm.Instance?.Show();
 
     public void StartGame() => StateManager.Instance?.ChangeState(GameState.GAME);
 
@@ -43,11 +49,13 @@ public sealed class MainMenu : Menu
         base.OnCreate();
         m_instance = this;
         if (_startButton != null) _startButton.Clicked += StartClicked;
+        if (_settingsButton != null) _settingsButton.Clicked += SettingsClicked;
     }
 
     protected override void OnDestroy()
     {
         if (_startButton != null) _startButton.Clicked -= StartClicked;
+        if (_settingsButton != null) _settingsButton.Clicked -= SettingsClicked;
         ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
@@ -73,5 +81,10 @@ public sealed class MainMenu : Menu
     private void StartClicked()
     {
         if (State == States.Shown) StartGame();
+    }
+
+    private void SettingsClicked()
+    {
+        if (State == States.Shown) SettingsMenu.Instance?.Show();
     }
 }

@@ -35,8 +35,16 @@ public static class MainMenuTemplate
         var play = GameUi.Button(content, "StartButton", PLAY_TEXT, new Vector2(0.5f, 0f), new Vector2(620f, 190f), new Vector2(0f, 360f), GameUi.Go);
         GameUi.Text(content, "HowTo", HOW_TO_TEXT, 44f, GameUi.Soft, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 180f));
 
-        build.Menu.Bind(play, level);
+        var settingsRect = UiFactory.Anchored(content, "SettingsButton", new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(-96f, -96f));
+        var settingsImage = UiFactory.Image(settingsRect, SpriteFactory.Circle, GameUi.Shade);
+        var settings = UiFactory.MenuButton(settingsRect, settingsImage).button;
+        var icon = UiFactory.Image(UiFactory.Anchored(settingsRect, "Icon", new Vector2(0.5f, 0.5f), new Vector2(64f, 64f)), SpriteFactory.Sliders, Color.White);
+        icon.RaycastTarget = false;
+
+        build.Menu.Bind(play, level, settings);
         build.Menu.BindStars(stars);
+        // Play first: the finger key alone starts every race.
+        build.Template.AddComponent<MenuFocus>().Bind([play, settings], defaultIndex: 0);
         return build.Template;
     }
 }

@@ -54,7 +54,7 @@ public sealed class FTUEManager : Singleton<FTUEManager>
         _slowMoTimerToStop = slowMoTimerToStop;
     }
 
-    public void SetSlowMation(float value) => Time.TimeScale = value;
+    public void SetSlowMation(float value) => GameTime.SlowMotion = value;
 
     public void GameStateChanged(GameState state)
     {

@@ -43,15 +43,14 @@ public sealed class Fade : Transition
     /// <summary>Fades <paramref name="groupAlpha"/> from <paramref name="from"/> to <paramref name="to"/> over real seconds; the eased value is kept within 0…1.</summary>
     public static IEnumerator Fading(CanvasGroup groupAlpha, float duration, float from, float to, Curve? curve, Action? onEnd)
     {
-        float start = Time.UnscaledTime;
-        groupAlpha.Alpha = from;
-        while (Time.UnscaledTime < start + duration)
-        {
-            float e = Ease(curve, (Time.UnscaledTime - start) / duration);
-            groupAlpha.Alpha = from + Math.Clamp(e, 0f, 1f) * (to - from);
-            yield return null;
-        }
-        groupAlpha.Alpha = to;
-        onEnd?.Invoke();
+        var track = new TransitionTrack(0f, duration, curve);
+        return Timed(duration,
+            () => groupAlpha.Alpha = from,
+            (start, now) =>
+            {
+                if (track.At(start, now, out float e) == TrackPhase.Easing) groupAlpha.Alpha = Blend(from, to, e);
+            },
+            () => groupAlpha.Alpha = to,
+            onEnd);
     }
 }

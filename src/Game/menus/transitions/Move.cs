@@ -45,19 +45,22 @@ public sealed class Move : Transition
     /// <summary>Moves <paramref name="rect"/> between two positions given as fractions of its size at the start; curves may overshoot.</summary>
     public static IEnumerator Moving(RectTransform rect, float duration, Vector2 from, Vector2 to, Curve? curve, Action? onEnd)
     {
-        float start = Time.UnscaledTime;
-        var size = rect.Size;
-        var fromPos = from * size;
-        var toPos = to * size;
-        rect.AnchoredPosition = fromPos;
-        while (Time.UnscaledTime < start + duration)
-        {
-            float e = Ease(curve, (Time.UnscaledTime - start) / duration);
-            rect.AnchoredPosition = fromPos + (toPos - fromPos) * e;
-            yield return null;
-        }
-        rect.AnchoredPosition = toPos;
-        onEnd?.Invoke();
+        var track = new TransitionTrack(0f, duration, curve);
+        Vector2 fromPos = default, toPos = default;
+        return Timed(duration,
+            () =>
+            {
+                var size = rect.Size;
+                fromPos = from * size;
+                toPos = to * size;
+                rect.AnchoredPosition = fromPos;
+            },
+            (start, now) =>
+            {
+                if (track.At(start, now, out float e) == TrackPhase.Easing) rect.AnchoredPosition = fromPos + (toPos - fromPos) * e;
+            },
+            () => rect.AnchoredPosition = toPos,
+            onEnd);
     }
 
     internal static void Place(RectTransform rect, Vector2 fraction) => rect.AnchoredPosition = fraction * rect.Size;

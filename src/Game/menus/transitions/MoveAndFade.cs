@@ -62,33 +62,36 @@ public sealed class MoveAndFade : Transition
         var p = properties;
         var rect = body.Rect;
         var group = body.GroupAlpha;
-        float start = Time.UnscaledTime;
-        float fadeStart = start + p.FadeDelay;
-        float moveStart = start + p.MoveDelay;
-        var size = rect.Size;
-        var fromPos = p.FromPosition * size;
-        var toPos = p.ToPosition * size;
-        group.Alpha = p.FromAlpha;
-        rect.AnchoredPosition3D = new Vector3(fromPos, 0f);
-        while (Time.UnscaledTime < start + p.TotalDuration)
-        {
-            float now = Time.UnscaledTime;
-            if (now >= fadeStart)
+        var fade = new TransitionTrack(p.FadeDelay, p.FadeDuration, p.FadeCurve);
+        var move = new TransitionTrack(p.MoveDelay, p.MoveDuration, p.MoveCurve);
+        Vector2 fromPos = default, toPos = default;
+        return Timed(p.TotalDuration,
+            () =>
             {
-                group.Alpha = now < fadeStart + p.FadeDuration
-                    ? p.FromAlpha + Math.Clamp(Ease(p.FadeCurve, (now - fadeStart) / p.FadeDuration), 0f, 1f) * (p.ToAlpha - p.FromAlpha)
-                    : p.ToAlpha;
-            }
-            if (now >= moveStart)
+                var size = rect.Size;
+                fromPos = p.FromPosition * size;
+                toPos = p.ToPosition * size;
+                group.Alpha = p.FromAlpha;
+                rect.AnchoredPosition3D = new Vector3(fromPos, 0f);
+            },
+            (start, now) =>
             {
-                rect.AnchoredPosition = now < moveStart + p.MoveDuration
-                    ? fromPos + (toPos - fromPos) * Ease(p.MoveCurve, (now - moveStart) / p.MoveDuration)
-                    : toPos;
-            }
-            yield return null;
-        }
-        group.Alpha = p.ToAlpha;
-        rect.AnchoredPosition = toPos;
-        onEnd?.Invoke();
+                switch (fade.At(start, now, out float f))
+                {
+                    case TrackPhase.Easing: group.Alpha = Blend(p.FromAlpha, p.ToAlpha, f); break;
+                    case TrackPhase.Done: group.Alpha = p.ToAlpha; break;
+                }
+                switch (move.At(start, now, out float m))
+                {
+                    case TrackPhase.Easing: rect.AnchoredPosition = fromPos + (toPos - fromPos) * m; break;
+                    case TrackPhase.Done: rect.AnchoredPosition = toPos; break;
+                }
+            },
+            () =>
+            {
+                group.Alpha = p.ToAlpha;
+                rect.AnchoredPosition = toPos;
+            },
+            onEnd);
     }
 }

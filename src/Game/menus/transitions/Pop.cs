@@ -60,30 +60,32 @@ public sealed class Pop : Transition
         var p = properties;
         var transform = body.Transform;
         var group = body.GroupAlpha;
-        float start = Time.UnscaledTime;
-        float fadeStart = start + p.FadeDelay;
-        float scaleStart = start + p.ScaleDelay;
-        group.Alpha = p.FromAlpha;
-        transform.LocalScale = p.FromScale;
-        while (Time.UnscaledTime < start + p.TotalDuration)
-        {
-            float now = Time.UnscaledTime;
-            if (now >= fadeStart)
+        var fade = new TransitionTrack(p.FadeDelay, p.FadeDuration, p.FadeCurve);
+        var scale = new TransitionTrack(p.ScaleDelay, p.ScaleDuration, p.ScaleCurve);
+        return Timed(p.TotalDuration,
+            () =>
             {
-                group.Alpha = now < fadeStart + p.FadeDuration
-                    ? p.FromAlpha + Math.Clamp(Ease(p.FadeCurve, (now - fadeStart) / p.FadeDuration), 0f, 1f) * (p.ToAlpha - p.FromAlpha)
-                    : p.ToAlpha;
-            }
-            if (now >= scaleStart)
+                group.Alpha = p.FromAlpha;
+                transform.LocalScale = p.FromScale;
+            },
+            (start, now) =>
             {
-                transform.LocalScale = now < scaleStart + p.ScaleDuration
-                    ? p.FromScale + (p.ToScale - p.FromScale) * Ease(p.ScaleCurve, (now - scaleStart) / p.ScaleDuration)
-                    : p.ToScale;
-            }
-            yield return null;
-        }
-        group.Alpha = p.ToAlpha;
-        transform.LocalScale = p.ToScale;
-        onEnd?.Invoke();
+                switch (fade.At(start, now, out float f))
+                {
+                    case TrackPhase.Easing: group.Alpha = Blend(p.FromAlpha, p.ToAlpha, f); break;
+                    case TrackPhase.Done: group.Alpha = p.ToAlpha; break;
+                }
+                switch (scale.At(start, now, out float s))
+                {
+                    case TrackPhase.Easing: transform.LocalScale = p.FromScale + (p.ToScale - p.FromScale) * s; break;
+                    case TrackPhase.Done: transform.LocalScale = p.ToScale; break;
+                }
+            },
+            () =>
+            {
+                group.Alpha = p.ToAlpha;
+                transform.LocalScale = p.ToScale;
+            },
+            onEnd);
     }
 }

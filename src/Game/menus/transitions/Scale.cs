@@ -43,15 +43,14 @@ public sealed class Scale : Transition
     /// <summary>Scales <paramref name="transform"/> from one local scale to another over real seconds; curves may overshoot.</summary>
     public static IEnumerator Scaling(Transform transform, float duration, Vector3 from, Vector3 to, Curve? curve, Action? onEnd)
     {
-        float start = Time.UnscaledTime;
-        transform.LocalScale = from;
-        while (Time.UnscaledTime < start + duration)
-        {
-            float e = Ease(curve, (Time.UnscaledTime - start) / duration);
-            transform.LocalScale = from + (to - from) * e;
-            yield return null;
-        }
-        transform.LocalScale = to;
-        onEnd?.Invoke();
+        var track = new TransitionTrack(0f, duration, curve);
+        return Timed(duration,
+            () => transform.LocalScale = from,
+            (start, now) =>
+            {
+                if (track.At(start, now, out float e) == TrackPhase.Easing) transform.LocalScale = from + (to - from) * e;
+            },
+            () => transform.LocalScale = to,
+            onEnd);
     }
 }

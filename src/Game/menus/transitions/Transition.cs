@@ -35,6 +35,23 @@ public abstract class Transition : Asset
         return false;
     }
 
+    /// <summary>The loop every play runs on real time: <paramref name="begin"/> puts the start look, <paramref name="step"/> gets the start and the current time each frame until <paramref name="duration"/> has passed, then <paramref name="end"/> puts the end look exactly and <paramref name="onEnd"/> runs.</summary>
+    protected static IEnumerator Timed(float duration, Action begin, Action<float, float> step, Action end, Action? onEnd)
+    {
+        float start = Time.UnscaledTime;
+        begin();
+        while (Time.UnscaledTime < start + duration)
+        {
+            step(start, Time.UnscaledTime);
+            yield return null;
+        }
+        end();
+        onEnd?.Invoke();
+    }
+
+    /// <summary>A group alpha part of the way from <paramref name="from"/> to <paramref name="to"/>; an overshooting curve stays within the two.</summary>
+    protected static float Blend(float from, float to, float eased) => from + Math.Clamp(eased, 0f, 1f) * (to - from);
+
     /// <summary>The eased progress: the curve at <paramref name="t"/>, or <paramref name="t"/> itself without a curve.</summary>
     internal static float Ease(Curve? curve, float t) => curve is { Length: > 0 } ? curve.Evaluate(t) : t;
 }

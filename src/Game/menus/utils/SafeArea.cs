@@ -6,7 +6,7 @@ using BrelvaneTools.Core;
 
 namespace BrelvaneTools.Menus.Utils;
 
-/// <summary>Fits its rectangle to the screen's safe area (clear of notches and rounded corners), less a banner band at the bottom.</summary>
+/// <summary>Fits its rectangle to the screen's safe area (clear of notches and rounded corners), less a banner band at the bottom, and to a centred portrait column in a wide window.</summary>
 /// <remarks>Its anchors stretch over its parent. The fit is made after the canvases have laid out, whenever the screen, the band or the parent changed.</remarks>
 [ExecutionOrder(1100)]
 public sealed class SafeArea : Component
@@ -23,6 +23,9 @@ public sealed class SafeArea : Component
 
     /// <summary>Whether this rectangle leaves the banner band out (true by default).</summary>
     [Serialized] public bool usingAdsHeight = true;
+
+    /// <summary>Whether, in a window wider than the portrait reference, the rectangle keeps to a centred portrait column (true by default).</summary>
+    [Serialized] public bool portraitColumn = true;
 
     static SafeArea() => FrameworkRun.OnReset(static () =>
     {
@@ -88,8 +91,15 @@ public sealed class SafeArea : Component
             height -= adsHeight;
             y += adsHeight;
         }
+        float x = safe.X, width = safe.Width;
+        if (portraitColumn && PortraitFit.IsWide)
+        {
+            float column = MathF.Min(width, safe.Height * PortraitFit.Aspect);
+            x += (width - column) * 0.5f;
+            width = column;
+        }
         float w = Screen.Width, h = Screen.Height;
-        return new Rect(size.X * safe.X / w, size.Y * y / h, size.X * safe.Width / w, size.Y * height / h);
+        return new Rect(size.X * x / w, size.Y * y / h, size.X * width / w, size.Y * height / h);
     }
 
     private void UpdateRect()
