@@ -23,11 +23,6 @@ for (int i = 0; i < args.Length; i++)
 jsonPath ??= BenchFiles.ResultPath("audiobench.json");
 var culture = CultureInfo.InvariantCulture;
 
-// The first use of the game's sounds synthesises them all, as the start scene does.
-var watch = Stopwatch.StartNew();
-var channels = GameSounds.CreateChannels();
-double synthesisMs = watch.Elapsed.TotalMilliseconds;
-
 string temp = Path.Combine(Path.GetTempPath(), "brelvane-audiobench-" + Environment.ProcessId);
 Directory.CreateDirectory(temp);
 var raceFrames = new List<double>();
@@ -47,6 +42,11 @@ finally
 {
     Directory.Delete(temp, recursive: true);
 }
+
+// The first race started cold: the sounds were made on worker threads while the game started, and the start scene waited for the rest.
+double synthesisMs = GameSounds.SynthesisMilliseconds;
+double waitMs = GameSounds.WaitMilliseconds;
+var channels = GameSounds.CreateChannels();
 
 // The mixer alone with as many voices as the race's busiest moment, each a clip of the game, looping at its own pitch.
 var mixer = new AudioMixer();
@@ -87,7 +87,8 @@ for (int r = 0; r < runs; r++)
 double raceMedian = Median([.. raceFrames]);
 double mixMedian = Median([.. mixRuns.Select(m => m.Median)]);
 Console.WriteLine($"Audio: {runs} runs, {Environment.ProcessorCount} cores, {RuntimeInformation.FrameworkDescription}, commit {Commit()}");
-Console.WriteLine(string.Create(culture, $"synthesis of every sound (cold, once):         {synthesisMs,8:F0} ms"));
+Console.WriteLine(string.Create(culture, $"synthesis of every sound (cold, once):        {synthesisMs,8:F0} ms on worker threads"));
+Console.WriteLine(string.Create(culture, $"start-up's wait for it:                       {waitMs,8:F0} ms"));
 Console.WriteLine(string.Create(culture, $"headless race frame, p50 (runs' spread):      {raceMedian,8:F0} µs ({raceFrames.Min():F0}–{raceFrames.Max():F0})"));
 Console.WriteLine(string.Create(culture, $"the same, recording its sound:                {Median([.. recordedFrames]),8:F0} µs ({recordedFrames.Min():F0}–{recordedFrames.Max():F0})"));
 Console.WriteLine(string.Create(culture, $"mixer, {voices} voices, one frame's block, p50:     {mixMedian,8:F1} µs ({mixRuns.Min(m => m.Median):F1}–{mixRuns.Max(m => m.Median):F1}), p99 {mixRuns.Max(m => m.P99):F1} µs"));
@@ -104,6 +105,7 @@ var report = new
     measuredAt = DateTime.UtcNow.ToString("O", culture),
     runs,
     synthesisMilliseconds = synthesisMs,
+    startupWaitMilliseconds = waitMs,
     raceFrameMedianMicroseconds = raceFrames,
     recordedRaceFrameMedianMicroseconds = recordedFrames,
     raceVoicesAtMost = voices,

@@ -1,7 +1,7 @@
 namespace Brelvane.Engine.Audio;
 
 /// <summary>The audio device sounds play on: the engine's mixer, or a silent one when nothing listens.</summary>
-/// <remarks>Main thread only. Backends open it when they open and close it when they close.</remarks>
+/// <remarks>Main thread only. Backends open it when they open (the engine's mixer, or a device of their own) and close it when they close.</remarks>
 public static class AudioOutput
 {
     private static readonly SilentAudioDevice Silent = new();
@@ -21,7 +21,7 @@ public static class AudioOutput
     /// Mixes into <paramref name="card"/> and, with <paramref name="recordPath"/>, into a WAV file too; with neither the
     /// device is the silent one and nothing is mixed.
     /// </summary>
-    internal static void Open(IAudioSink? card, string? recordPath)
+    public static void Open(IAudioSink? card, string? recordPath)
     {
         Close();
         if (card is null && recordPath is null) return;
@@ -46,8 +46,20 @@ public static class AudioOutput
         _ = AudioWorld.Current;
     }
 
+    /// <summary>Plays sounds on <paramref name="device"/> from now on, in place of the mixer: for a backend with a device of its own.</summary>
+    /// <remarks>The backend keeps the device and disposes of it, after putting the silent one back.</remarks>
+    public static void Use(IAudioDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        Close();
+        Device = device;
+    }
+
+    /// <summary>Plays sounds on the silent device from now on, finishing a mixer and its recording first.</summary>
+    public static void UseSilent() => Close();
+
     /// <summary>Finishes the recording, closes the card's stream and goes back to the silent device.</summary>
-    internal static void Close()
+    public static void Close()
     {
         Mixer?.Dispose();
         Mixer = null;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brelvane.Engine.Audio;
-using Brelvane.Engine.Core;
 using Brelvane.Engine.Scenes;
 using BrelvaneTools.AudioManager;
 
@@ -14,10 +13,29 @@ public static class GameSounds
     /// <summary>Players of the music channel: two, so one theme fades out while the next fades in.</summary>
     public const int MusicPlayers = 2;
 
-    private static readonly Lazy<Dictionary<GameSound, AudioClip>> Clips = new(Synthesise);
+    private static readonly Lazy<Task<Dictionary<GameSound, AudioClip>>> Synthesis = new(() => Task.Run(Synthesise));
 
-    /// <summary>Milliseconds the synthesis of every clip took, once it ran.</summary>
+    /// <summary>Milliseconds the synthesis of every clip took (on worker threads), once it ran.</summary>
     public static double SynthesisMilliseconds { get; private set; }
+
+    /// <summary>Starts making the clips on worker threads, so start-up goes on meanwhile; the first use of them waits for the rest.</summary>
+    public static void Prepare() => _ = Synthesis.Value;
+
+    /// <summary>Milliseconds the start-up waited for the clips when it first needed them (what synthesis costs the player).</summary>
+    public static double WaitMilliseconds { get; private set; }
+
+    private static Dictionary<GameSound, AudioClip> Clips
+    {
+        get
+        {
+            var task = Synthesis.Value;
+            if (task.IsCompleted) return task.Result;
+            var watch = Stopwatch.StartNew();
+            var clips = task.GetAwaiter().GetResult();
+            WaitMilliseconds = watch.Elapsed.TotalMilliseconds;
+            return clips;
+        }
+    }
 
     /// <summary>How each sound plays: its channel, volume and whether it loops.</summary>
     private static (Channels Channel, float Volume, bool Loop) Settings(GameSound sound) => sound switch
@@ -45,7 +63,7 @@ public static class GameSounds
         var music = new ChannelData { name = nameof(Channels.Music), maxAudioSources = MusicPlayers, canOverride = false };
         foreach (var sound in Enum.GetValues<GameSound>())
         {
-            var data = Definition(sound, Clips.Value[sound]);
+            var data = Definition(sound, Clips[sound]);
             (data.channel == Channels.Music ? music : effects).audioDataList.Add(data);
         }
         return [effects, music];
@@ -94,7 +112,6 @@ public static class GameSounds
         var result = new Dictionary<GameSound, AudioClip>();
         for (int i = 0; i < clips.Length; i++) result[(GameSound)i] = clips[i];
         SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Message($"[Audio] Synthesised {clips.Length} sounds in {SynthesisMilliseconds:0} ms");
         return result;
     }
 }

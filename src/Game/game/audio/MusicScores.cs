@@ -10,6 +10,9 @@ public static class MusicScores
     public const float RaceBeatsPerMinute = 120f;
     private const int Bars = 8;
 
+    /// <summary>Half the full rate: the themes have little above 10 kHz, and the mixer plays any rate.</summary>
+    public const int MusicRate = SoundCanvas.FullRate / 2;
+
     // Chords as MIDI notes, two bars each.
     private static readonly int[][] MenuChords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
     private static readonly int[][] RaceChords = [[57, 60, 64], [53, 57, 60], [60, 64, 67], [55, 59, 62]];
@@ -20,7 +23,7 @@ public static class MusicScores
     public static AudioClip MenuTheme()
     {
         float beat = 60f / MenuBeatsPerMinute;
-        var c = new SoundCanvas(LoopSeconds(MenuBeatsPerMinute), loop: true);
+        var c = new SoundCanvas(LoopSeconds(MenuBeatsPerMinute), loop: true, MusicRate);
         for (int bar = 0; bar < Bars; bar++)
         {
             var chord = MenuChords[bar / 2];
@@ -44,7 +47,7 @@ public static class MusicScores
     public static AudioClip RaceTheme()
     {
         float beat = 60f / RaceBeatsPerMinute;
-        var c = new SoundCanvas(LoopSeconds(RaceBeatsPerMinute), loop: true);
+        var c = new SoundCanvas(LoopSeconds(RaceBeatsPerMinute), loop: true, MusicRate);
         for (int bar = 0; bar < Bars; bar++)
         {
             var chord = RaceChords[bar / 2];
@@ -53,7 +56,7 @@ public static class MusicScores
             {
                 float t = start + b * beat;
                 c.Note(t, 0.25f, 120f, 0.55f, attack: 0.002f, release: 0.08f, decay: 0.07f, partials: 1, endFrequency: 42f);
-                c.Noise(t + beat / 2f, 0.06f, 0.09f, 12000f, (uint)(100 + bar * 8 + b), attack: 0.001f, release: 0.04f, decay: 0.015f, lowCut: 6000f);
+                c.Noise(t + beat / 2f, 0.06f, 0.09f, 9000f, (uint)(100 + bar * 8 + b), attack: 0.001f, release: 0.04f, decay: 0.015f, lowCut: 5000f);
                 if (b % 2 == 1) c.Noise(t, 0.18f, 0.28f, 4000f, (uint)(300 + bar * 4 + b), attack: 0.001f, release: 0.08f, decay: 0.05f, lowCut: 500f);
             }
             for (int step = 0; step < 8; step++)
