@@ -27,6 +27,8 @@ string temp = Path.Combine(Path.GetTempPath(), "brelvane-audiobench-" + Environm
 Directory.CreateDirectory(temp);
 var raceFrames = new List<double>();
 var recordedFrames = new List<double>();
+var inRaceMix = new List<double>();
+var inRaceShare = new List<double>();
 int voices = 0;
 try
 {
@@ -35,6 +37,9 @@ try
         raceFrames.Add(Median(RaceRun.Play(Path.Combine(temp, "silent" + r), recordPath: null).FrameMicroseconds));
         var recorded = RaceRun.Play(Path.Combine(temp, "recorded" + r), Path.Combine(temp, "race.wav"));
         recordedFrames.Add(Median(recorded.FrameMicroseconds));
+        inRaceMix.Add(Median(recorded.MixMicroseconds));
+        // The share within the same frames, so a busy machine slows both sides alike.
+        inRaceShare.Add(100 * recorded.MixMicroseconds.Sum() / recorded.FrameMicroseconds.Sum());
         voices = Math.Max(voices, recorded.PeakVoices);
     }
 }
@@ -91,8 +96,10 @@ Console.WriteLine(string.Create(culture, $"synthesis of every sound (cold, once)
 Console.WriteLine(string.Create(culture, $"start-up's wait for it:                       {waitMs,8:F0} ms"));
 Console.WriteLine(string.Create(culture, $"headless race frame, p50 (runs' spread):      {raceMedian,8:F0} µs ({raceFrames.Min():F0}–{raceFrames.Max():F0})"));
 Console.WriteLine(string.Create(culture, $"the same, recording its sound:                {Median([.. recordedFrames]),8:F0} µs ({recordedFrames.Min():F0}–{recordedFrames.Max():F0})"));
-Console.WriteLine(string.Create(culture, $"mixer, {voices} voices, one frame's block, p50:     {mixMedian,8:F1} µs ({mixRuns.Min(m => m.Median):F1}–{mixRuns.Max(m => m.Median):F1}), p99 {mixRuns.Max(m => m.P99):F1} µs"));
-Console.WriteLine(string.Create(culture, $"mixer share of a race frame:                  {100 * mixMedian / raceMedian,8:F2} %"));
+Console.WriteLine(string.Create(culture, $"in the recorded race: mix and recording, p50: {Median([.. inRaceMix]),8:F1} µs ({inRaceMix.Min():F1}–{inRaceMix.Max():F1}), up to {voices} voices"));
+Console.WriteLine(string.Create(culture, $"  their share of the race's frame time:       {Median([.. inRaceShare]),8:F2} % ({inRaceShare.Min():F2}–{inRaceShare.Max():F2})"));
+Console.WriteLine(string.Create(culture, $"mixer alone, {voices} loud voices, p50:              {mixMedian,8:F1} µs ({mixRuns.Min(m => m.Median):F1}–{mixRuns.Max(m => m.Median):F1}), p99 {mixRuns.Max(m => m.P99):F1} µs"));
+Console.WriteLine(string.Create(culture, $"  against a silent race frame's p50:          {100 * mixMedian / raceMedian,8:F2} %"));
 Console.WriteLine(string.Create(culture, $"mixer bytes allocated per frame:              {mixRuns.Max(m => m.Bytes),8:F1}"));
 
 var report = new
@@ -109,6 +116,8 @@ var report = new
     raceFrameMedianMicroseconds = raceFrames,
     recordedRaceFrameMedianMicroseconds = recordedFrames,
     raceVoicesAtMost = voices,
+    inRaceMixMedianMicroseconds = inRaceMix,
+    inRaceMixSharePercent = inRaceShare,
     mixerFrameMedianMicroseconds = mixRuns.Select(m => m.Median).ToArray(),
     mixerFrameP99Microseconds = mixRuns.Select(m => m.P99).ToArray(),
     mixerBytesPerFrame = mixRuns.Max(m => m.Bytes),

@@ -16,6 +16,9 @@ public sealed class RaceRun
 
     public double[] FrameMicroseconds { get; } = new double[Frames - FirstTimed];
 
+    /// <summary>Of each timed frame, the microseconds the mixer took to render and hand on its block (0 without a mixer).</summary>
+    public double[] MixMicroseconds { get; } = new double[Frames - FirstTimed];
+
     /// <summary>The most voices the mixer played at once (0 without a mixer).</summary>
     public int PeakVoices { get; private set; }
 
@@ -32,9 +35,14 @@ public sealed class RaceRun
             });
             for (int f = 0; f < Frames; f++)
             {
+                long mixed = AudioOutput.Mixer?.RenderTicks ?? 0;
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
-                if (f >= FirstTimed) run.FrameMicroseconds[f - FirstTimed] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                if (f >= FirstTimed)
+                {
+                    run.FrameMicroseconds[f - FirstTimed] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                    run.MixMicroseconds[f - FirstTimed] = ((AudioOutput.Mixer?.RenderTicks ?? 0) - mixed) * 1e6 / Stopwatch.Frequency;
+                }
                 run.PeakVoices = Math.Max(run.PeakVoices, AudioOutput.Mixer?.PlayingVoices ?? 0);
             }
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brelvane.Engine.Core;
 
 namespace Brelvane.Engine.Audio;
@@ -28,6 +30,9 @@ public sealed class AudioMixer : IAudioDevice
     private int _next;
 
     public bool IsSilent => _sinks.Count == 0;
+
+    /// <summary>Stopwatch ticks spent rendering so far, for measuring the mixer's share of a frame.</summary>
+    public long RenderTicks { get; private set; }
 
     /// <summary>Frames mixed so far.</summary>
     public long FramesMixed { get; private set; }
@@ -118,9 +123,11 @@ public sealed class AudioMixer : IAudioDevice
         int frames = (int)_owedFrames;
         if (frames <= 0) return;
         _owedFrames -= frames;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var block = _block.AsSpan(0, frames * 2);
         Mix(block);
         for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(block);
+        RenderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Mixes <paramref name="stereo"/>.Length / 2 frames of every playing voice into <paramref name="stereo"/>.</summary>
@@ -147,19 +154,25 @@ public sealed class AudioMixer : IAudioDevice
     }
 
     /// <summary>Passes quiet sound unchanged and bends the loud part smoothly towards, never onto, full scale.</summary>
+    /// <remarks>Above the knee the excess e becomes e/(1+e) of the headroom: the slope is 1 at the knee and falls off gently, at the cost of a division.</remarks>
     internal static float Limit(float x)
     {
-        if (!float.IsFinite(x)) return 0f;
         float a = MathF.Abs(x);
         if (a <= Knee) return x;
-        float bent = Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee));
+        if (!float.IsFinite(x)) return 0f;
+        float excess = (a - Knee) / (1f - Knee);
+        float bent = Knee + (1f - Knee) * excess / (1f + excess);
         return MathF.CopySign(MathF.Min(bent, 0.9999f), x);
     }
+
+    /// <summary>One in 32.32 fixed point.</summary>
+    private const long One = 1L << 32;
+
+    private const float FractionScale = 1f / One;
 
     private static void MixVoice(MixerVoice voice, Span<float> stereo, int frames)
     {
         var clip = voice.Clip;
-        var samples = clip.Samples;
         int count = clip.SampleCount;
         if (count == 0)
         {
@@ -172,47 +185,24 @@ public sealed class AudioMixer : IAudioDevice
         float targetRight = volume * MathF.Min(1f, 1f + voice.Pan);
         float targetRate = voice.Pitch * clip.Frequency / SampleRate;
         if (voice.Rate <= 0f) voice.Rate = targetRate;
-        float left = voice.GainLeft, right = voice.GainRight, rate = voice.Rate;
-        float stepLeft = (targetLeft - left) / frames, stepRight = (targetRight - right) / frames, stepRate = (targetRate - rate) / frames;
-        bool stereoClip = clip.Channels == 2;
-        double position = voice.Position;
+        long step = (long)(voice.Rate * One), stepEnd = (long)(targetRate * One);
+        long stepChange = (stepEnd - step) / frames;
+        long length = count * One;
         bool ended = false;
-        for (int f = 0; f < frames; f++)
+        if (targetLeft == 0f && targetRight == 0f && voice.GainLeft == 0f && voice.GainRight == 0f)
         {
-            int i0 = (int)position;
-            float t = (float)(position - i0);
-            int i1 = i0 + 1;
-            if (i1 >= count) i1 = voice.Loop ? 0 : -1;
-            float l, r;
-            if (stereoClip)
-            {
-                float a0 = samples[i0 * 2], b0 = samples[i0 * 2 + 1];
-                float a1 = i1 >= 0 ? samples[i1 * 2] : 0f, b1 = i1 >= 0 ? samples[i1 * 2 + 1] : 0f;
-                l = a0 + (a1 - a0) * t;
-                r = b0 + (b1 - b0) * t;
-            }
-            else
-            {
-                float s0 = samples[i0], s1 = i1 >= 0 ? samples[i1] : 0f;
-                l = r = s0 + (s1 - s0) * t;
-            }
-            left += stepLeft;
-            right += stepRight;
-            rate += stepRate;
-            stereo[f * 2] += l * left;
-            stereo[f * 2 + 1] += r * right;
-            position += rate;
-            if (position >= count)
-            {
-                if (voice.Loop) position -= count * Math.Floor(position / count);
-                else
-                {
-                    ended = true;
-                    break;
-                }
-            }
+            // Silent all block long (muted, or too far to hear): the place moves on without a sample being read.
+            long moved = step * frames + stepChange * ((long)frames * (frames - 1) / 2);
+            ended = Advance(voice, moved, length);
         }
-        voice.Position = position;
+        else if (clip.Channels == 1)
+        {
+            ended = MixMono(voice, clip.Samples, count, stereo, frames, step, stepChange, targetLeft, targetRight);
+        }
+        else
+        {
+            ended = MixStereo(voice, clip.Samples, count, stereo, frames, step, stepChange, targetLeft, targetRight);
+        }
         voice.GainLeft = targetLeft;
         voice.GainRight = targetRight;
         voice.Rate = targetRate;
@@ -227,6 +217,87 @@ public sealed class AudioMixer : IAudioDevice
             voice.Now = voice.AfterFade;
             if (voice.Now == MixerVoice.State.Stopped) voice.Position = 0;
         }
+    }
+
+    /// <summary>Moves the place on, wrapping a loop; true when a clip that does not loop ran out.</summary>
+    private static bool Advance(MixerVoice voice, long moved, long length)
+    {
+        long position = voice.Position + moved;
+        if (position < length)
+        {
+            voice.Position = position;
+            return false;
+        }
+        if (!voice.Loop) return true;
+        voice.Position = position % length;
+        return false;
+    }
+
+    // The hot loop of the mix: references instead of indexers, so no bounds are checked per sample (the indices are
+    // kept within the clip and the block by construction), and the voice's fields are read once.
+    private static bool MixMono(MixerVoice voice, ReadOnlySpan<float> samples, int count, Span<float> stereo, int frames,
+        long step, long stepChange, float targetLeft, float targetRight)
+    {
+        float left = voice.GainLeft, right = voice.GainRight;
+        float stepLeft = (targetLeft - left) / frames, stepRight = (targetRight - right) / frames;
+        long position = voice.Position, length = count * One;
+        bool loop = voice.Loop;
+        int last = count - 1;
+        ref float clip = ref MemoryMarshal.GetReference(samples);
+        ref float output = ref MemoryMarshal.GetReference(stereo);
+        float wrapTo = loop ? clip : 0f;
+        for (int f = 0; f < frames; f++)
+        {
+            int i0 = (int)(position >> 32);
+            float t = (position & (One - 1)) * FractionScale;
+            float s0 = Unsafe.Add(ref clip, i0);
+            // The last sample leads into the first of a loop, and into silence otherwise.
+            float s1 = i0 < last ? Unsafe.Add(ref clip, i0 + 1) : wrapTo;
+            float s = s0 + (s1 - s0) * t;
+            left += stepLeft;
+            right += stepRight;
+            Unsafe.Add(ref output, f * 2) += s * left;
+            Unsafe.Add(ref output, f * 2 + 1) += s * right;
+            position += step;
+            step += stepChange;
+            if (position >= length)
+            {
+                if (!loop) return true;
+                position %= length;
+            }
+        }
+        voice.Position = position;
+        return false;
+    }
+
+    private static bool MixStereo(MixerVoice voice, ReadOnlySpan<float> samples, int count, Span<float> stereo, int frames,
+        long step, long stepChange, float targetLeft, float targetRight)
+    {
+        float left = voice.GainLeft, right = voice.GainRight;
+        float stepLeft = (targetLeft - left) / frames, stepRight = (targetRight - right) / frames;
+        long position = voice.Position, length = count * One;
+        int last = count - 1;
+        for (int f = 0; f < frames; f++)
+        {
+            int i0 = (int)(position >> 32);
+            float t = (position & (One - 1)) * FractionScale;
+            int i1 = i0 < last ? i0 + 1 : voice.Loop ? 0 : -1;
+            float a0 = samples[i0 * 2], b0 = samples[i0 * 2 + 1];
+            float a1 = i1 >= 0 ? samples[i1 * 2] : 0f, b1 = i1 >= 0 ? samples[i1 * 2 + 1] : 0f;
+            left += stepLeft;
+            right += stepRight;
+            stereo[f * 2] += (a0 + (a1 - a0) * t) * left;
+            stereo[f * 2 + 1] += (b0 + (b1 - b0) * t) * right;
+            position += step;
+            step += stepChange;
+            if (position >= length)
+            {
+                if (!voice.Loop) return true;
+                position %= length;
+            }
+        }
+        voice.Position = position;
+        return false;
     }
 
     private void FadeTo(int voice, MixerVoice.State state)

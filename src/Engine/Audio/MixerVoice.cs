@@ -10,8 +10,8 @@ internal sealed class MixerVoice
     public State Now;
     public bool Loop;
 
-    /// <summary>Frames into the clip, with a fraction: pitch steps are rarely whole.</summary>
-    public double Position;
+    /// <summary>Frames into the clip in 32.32 fixed point: pitch steps are rarely whole, and integer steps add up exactly.</summary>
+    public long Position;
 
     public float Volume;
     public float Pitch = 1f;

@@ -97,7 +97,12 @@ public sealed class SoundCanvas
     public AudioClip ToClip(string name, float peak = 0.9f)
     {
         float max = 0f;
-        foreach (float s in _samples) max = MathF.Max(max, MathF.Abs(s));
+        for (int i = 0; i < _samples.Length; i++)
+        {
+            // Decays run on towards zero; values too small to hear would only slow every mix that reads them.
+            if (MathF.Abs(_samples[i]) < 1e-12f) _samples[i] = 0f;
+            max = MathF.Max(max, MathF.Abs(_samples[i]));
+        }
         if (max > 0f)
         {
             float gain = peak / max;
