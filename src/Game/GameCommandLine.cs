@@ -59,6 +59,12 @@ public static class GameCommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play a recorded run back from FILE (the data folder's replays/last.brrp, or a level's replays/best-levelNN.brrp), in a window or headless; headless it quits where the recording ended. It runs on a fresh save of its own.",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<string?> Report = new("--report")
     {
         Description = "Write a JSON race report to PATH: each race's level, result, finish order, lap times and per-car finish time, height above the road, airborne share and hits, a hash of every physics step's positions, every game state change and every menu shown or hidden, with frames.",
@@ -108,13 +114,21 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Report, RecordAudio, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Replay, Report, RecordAudio, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
             if (result.GetValue(Headless) && result.GetValue(Screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window and cannot be used with --headless; without a display, run under xvfb-run -a.");
+            }
+            if (result.GetValue(Replay) is not null)
+            {
+                // The recording holds the run's input, seed and starting level; these would play another run.
+                foreach (var other in new Option[] { Autoplay, InputScriptFile, Seed, Level, Reset, Gallery })
+                {
+                    if (result.GetResult(other) is not null) result.AddError($"--replay plays the recorded run as it was and cannot be used with {other.Name}.");
+                }
             }
         });
         root.Subcommands.Add(LevelBuildCommand.Create());
@@ -146,6 +160,7 @@ public static class GameCommandLine
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
         InputScriptPath = parse.GetValue(InputScriptFile),
+        ReplayPath = parse.GetValue(Replay),
         ReportPath = parse.GetValue(Report),
         RecordAudioPath = parse.GetValue(RecordAudio),
         Gallery = parse.GetValue(Gallery),

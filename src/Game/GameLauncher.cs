@@ -26,7 +26,10 @@ public sealed class GameLauncher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(GameOptions options)
     {
-        if (options.DataDirectory is { } folder) DataFolder.Override(folder);
+        // A replay runs on a fresh save of its own, so playing one never touches the player's progress.
+        string? replayFolder = options.ReplayPath is null ? null : Directory.CreateTempSubdirectory("brelvane-replay-").FullName;
+        if (replayFolder != null) DataFolder.Override(replayFolder);
+        else if (options.DataDirectory is { } folder) DataFolder.Override(folder);
         else DataFolder.Reset();
         var console = new ConsoleLogSink();
         using var file = new FileLogSink();
@@ -40,6 +43,38 @@ public sealed class GameLauncher
         {
             Log.RemoveSink(file);
             Log.RemoveSink(console);
+            if (replayFolder != null) ForgetReplayFolder(replayFolder);
+        }
+    }
+
+    private static void ForgetReplayFolder(string folder)
+    {
+        DataFolder.Reset();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Replay] Could not remove the replay's save folder {folder}: {e.Message}");
+        }
+    }
+
+    /// <summary>Reads and checks the replay to play; false, with the reason logged, when it cannot be played.</summary>
+    private static bool TryOpenReplay(string path, bool headless, out ReplayPlayer? player)
+    {
+        player = null;
+        try
+        {
+            var replay = ReplayLibrary.Read(path);
+            if (ReplayIdentity.Refusal(replay) is { } refusal) throw new ReplayFormatException(refusal);
+            player = new ReplayPlayer(replay) { QuitAtEnd = headless };
+            return true;
+        }
+        catch (ReplayFormatException e)
+        {
+            Log.Error($"[Replay] {path} cannot be played: {e.Message}.");
+            return false;
         }
     }
 
@@ -66,10 +101,13 @@ public sealed class GameLauncher
     private int RunHost(GameOptions options)
     {
         _interrupted = false;
-        // Refused before the host exists: starting a host drops the log's listeners, which should hear the reason.
+        // Checked before the window opens: a replay that cannot be played or a report that cannot be written ends the run at once.
+        ReplayPlayer? replay = null;
+        if (options.ReplayPath is { } replayPath && !TryOpenReplay(replayPath, options.Headless, out replay)) return 1;
         if (options.ReportPath is { } requested && RaceReport.PathRefusal(requested) is { } refusal)
         {
             Log.Error($"[Report] Cannot write the race report to {requested}: {refusal}");
+            _output.WriteLine($"Cannot write the race report to {requested}: {refusal}.");
             return 2;
         }
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
@@ -111,9 +149,18 @@ public sealed class GameLauncher
             {
                 MobileDebuggerGUI.KeepOverlay = debugger;
                 MobileDebuggerGUI.OpenAtStart = debuggerPage;
-                GameBoot.Start(options.Reset, options.Level);
-                Input.Script = script;
-                if (autoplay != null) AutoplayBot.Enable(autoplay);
+                if (replay != null)
+                {
+                    GameBoot.Start(reset: true, level: replay.Replay.StartLevel + 1);
+                    replay.Start();
+                }
+                else
+                {
+                    GameBoot.Start(options.Reset, options.Level);
+                    Input.Script = script;
+                    if (autoplay != null) AutoplayBot.Enable(autoplay);
+                    ReplayRecorder.Enable(options.Seed ?? Random.Shared.Next());
+                }
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
             });
         }
@@ -146,6 +193,7 @@ public sealed class GameLauncher
                 ? $"Could not write the race report to {report.Path}: {report.Failure}."
                 : $"Wrote the race report to {report.Path}.");
         }
+        if (replay is { Finished: false }) _output.WriteLine($"The replay ended before its last recorded frame ({replay.Replay.Timeline.FrameCount}).");
         if (options.RecordAudioPath is { } sound) _output.WriteLine($"Wrote the sound of the run to {Path.GetFullPath(sound)}.");
         return captureFailed || reportFailed ? 1 : 0;
     }

@@ -34,6 +34,9 @@ public sealed record GameOptions
     /// <summary>Play the player's input from this file of frame-stamped events.</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>Play this recorded run back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Write the race report (levels, results, finish order, lap times, state changes) to this JSON file.</summary>
     public string? ReportPath { get; init; }
 

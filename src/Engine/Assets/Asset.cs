@@ -15,5 +15,9 @@ public abstract class Asset
 
     internal void RunLoaded() => OnLoaded();
 
+    /// <summary>Logs a field of this asset's file that <see cref="OnLoaded"/> refused or corrected, naming the file and the field.</summary>
+    protected void ReportField(string field, string reason) =>
+        Core.Log.Error("[Assets] " + new Storage.ContentException(ContentPath ?? Name, field, reason).Message);
+
     public override string ToString() => Name;
 }

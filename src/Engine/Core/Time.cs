@@ -49,6 +49,9 @@ public static class Time
 
     private static float _accumulator;
 
+    /// <summary>When set, decides each frame's length instead of the backend's clock; cleared when a host starts a run.</summary>
+    public static IFrameTimeSource? FrameTimeSource { get; set; }
+
     internal static void Reset()
     {
         _timeScale = 1f;
@@ -63,11 +66,13 @@ public static class Time
         FrameCount = 0;
         _accumulator = 0f;
         _inPhysicsStep = false;
+        FrameTimeSource = null;
     }
 
     /// <summary>Starts a frame that lasted <paramref name="realSeconds"/>.</summary>
     internal static void BeginFrame(float realSeconds)
     {
+        if (FrameTimeSource is { } source) realSeconds = source.FrameSeconds(realSeconds);
         if (!(realSeconds >= 0f)) realSeconds = 0f;
         float clamped = MathF.Min(realSeconds, MaximumDeltaTime);
         FrameCount++;

@@ -50,6 +50,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
 
+    /// <summary>This frame's device state after the script and the overlay, as the touches were built from it; read it, never change it.</summary>
+    public static RawInput Raw => _current;
+
     public static bool GetPadButton(PadButton button) => _current.PadButtons[(int)button];
 
     public static bool GetPadButtonDown(PadButton button) => _current.PadButtons[(int)button] && !_previous.PadButtons[(int)button];

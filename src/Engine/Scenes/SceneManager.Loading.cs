@@ -116,6 +116,7 @@ public static partial class SceneManager
         {
             Log.Exception(e, $"Building scene '{load.Scene.Name}'");
             load.Scene.Unload();
+            load.Operation.Fail(e.Message);
             return false;
         }
         if (more) return true;

@@ -16,6 +16,9 @@ public sealed class SceneOperation : IAwaitable
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Why the load failed, once it is done without a scene; null while it runs and when it succeeded.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Raised once when the operation is done; a handler added later is called at once.</summary>
     public event Action<SceneOperation>? Completed
     {
@@ -25,6 +28,12 @@ public sealed class SceneOperation : IAwaitable
             else _completed += value;
         }
         remove => _completed -= value;
+    }
+
+    internal void Fail(string reason)
+    {
+        Failure = reason;
+        Finish();
     }
 
     internal void Finish()

@@ -37,9 +37,9 @@ public sealed class GameLauncherTests : IDisposable
         string requested = Path.Combine(_dataDir, path);
         if (path == "directory") Directory.CreateDirectory(requested);
         var output = new StringWriter();
-        var errors = new List<string>();
-        void Capture(string text, string stack, LogType type) => errors.Add(text);
-        Log.MessageReceived += Capture;
+        // A sink, not a listener: the host drops the log's listeners when it starts.
+        var errors = new ErrorSink();
+        Log.AddSink(errors);
         try
         {
             int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested });
@@ -47,11 +47,12 @@ public sealed class GameLauncherTests : IDisposable
         }
         finally
         {
-            Log.MessageReceived -= Capture;
+            Log.RemoveSink(errors);
         }
 
         Assert.DoesNotContain("Wrote the race report", output.ToString());
-        Assert.Contains(errors, e => e.StartsWith("[Report] Cannot write the race report"));
+        Assert.StartsWith($"Cannot write the race report to {requested}: ", output.ToString());
+        Assert.Contains(errors.Texts, e => e.StartsWith("[Report] Cannot write the race report"));
         Assert.False(Directory.Exists(Path.Combine(_dataDir, "missing")));
     }
 
@@ -124,5 +125,15 @@ public sealed class GameLauncherTests : IDisposable
         int count = 0;
         foreach (var root in scene.RootObjects) count += root.GetComponent<AppStarter>() is null ? 0 : 1;
         return count;
+    }
+
+    private sealed class ErrorSink : ILogSink
+    {
+        public List<string> Texts { get; } = [];
+
+        public void Write(LogType type, string text, string stackTrace)
+        {
+            if (type == LogType.Error) Texts.Add(text);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Brelvane.Engine.Assets;
 using BrelvaneTools.LoaderManager;
 
 namespace Brelvane.Game.Tests.Loader;
@@ -18,7 +19,7 @@ public class LevelSequenceTests
     public void ByLoop_CyclesFromTheResetIndexAfterTheLastLevel(int index, string expected)
     {
         var sequence = new LevelSequenceByLoop { _levelsData = Levels(5), _resetIndex = 2 };
-        Assert.Equal(expected, sequence.GetLevel(index).Name);
+        Assert.Equal(expected, sequence.GetLevel(index)!.Name);
     }
 
     [Fact]
@@ -49,16 +50,16 @@ public class LevelSequenceTests
         var first = sequence.GetLevel(4);
         sequence._loops.Clear();
         Assert.Same(first, sequence.GetLevel(4));
-        Assert.Equal("default", sequence.GetLevel(5).Name);
+        Assert.Equal("default", sequence.GetLevel(5)!.Name);
     }
 
     [Fact]
     public void ByLoopAndStep_OneLevelSteps_AndTwoLevelSteps_KeepTheirOrder()
     {
         var single = Stepped((0, [["only"]]));
-        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal("only", single.GetLevel(i).Name));
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal("only", single.GetLevel(i)!.Name));
         var pair = Stepped((0, [["first", "second"]]));
-        Assert.Equal(["first", "second", "first", "second"], Enumerable.Range(0, 4).Select(i => pair.GetLevel(i).Name));
+        Assert.Equal(["first", "second", "first", "second"], Enumerable.Range(0, 4).Select(i => pair.GetLevel(i)!.Name));
     }
 
     [Fact]
@@ -66,16 +67,16 @@ public class LevelSequenceTests
     {
         var sequence = Stepped((10, [["s0"], ["s1"], ["s2"]]));
         // 4 is raised by steps of 3 to 10; step (10 - 10) % 3 = 0.
-        Assert.Equal("s0", sequence.GetLevel(4).Name);
-        Assert.Equal("s1", sequence.GetLevel(5).Name);
+        Assert.Equal("s0", sequence.GetLevel(4)!.Name);
+        Assert.Equal("s1", sequence.GetLevel(5)!.Name);
     }
 
     [Fact]
     public void ByLoopAndStep_PicksTheLastLoopStartingAtOrBelowTheIndex()
     {
         var sequence = Stepped((0, [["early"]]), (5, [["late"]]));
-        Assert.Equal("early", sequence.GetLevel(4).Name);
-        Assert.Equal("late", sequence.GetLevel(5).Name);
+        Assert.Equal("early", sequence.GetLevel(4)!.Name);
+        Assert.Equal("late", sequence.GetLevel(5)!.Name);
     }
 
     [Fact]
@@ -88,5 +89,51 @@ public class LevelSequenceTests
         Assert.Equal(0, a[0]);
         Assert.Equal(list, a.Order());
         Assert.Contains(Enumerable.Range(1, 20), seed => !LevelSequenceByLoopAndStep.ShuffleOrdered(list, seed).SequenceEqual(list));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    public void EverySequence_MapsAnyIndexToALevel_WithoutThrowing(int index)
+    {
+        var loop = new LevelSequenceByLoop { _levelsData = Levels(5), _resetIndex = 2 };
+        var stepped = Stepped((3, [["a", "b"], ["c"]]), (int.MaxValue - 1, [["top"]]));
+        var below = Stepped((int.MaxValue - 2, [["x"], ["y"], ["z"]]));
+
+        Assert.NotNull(loop.GetLevel(index));
+        Assert.NotNull(stepped.GetLevel(index));
+        Assert.NotNull(below.GetLevel(index));
+        if (index < 0) Assert.Equal("L0", loop.GetLevel(index)!.Name);
+    }
+
+    [Theory]
+    [InlineData("[\"loader/a.json\", \"loader/a.json\"]", 2, "_resetIndex", 0)]
+    [InlineData("[\"loader/a.json\"]", -3, "_resetIndex", 0)]
+    [InlineData("[]", 0, "_levelsData", 0)]
+    public void ASequenceFileWithAnImpossibleField_IsReported_WithTheFileAndField_AndASoundDefaultIsUsed(string levels, int reset, string field, int expectedReset)
+    {
+        using var root = new TempFolder();
+        root.Write("loader/a.json", """{"$type":"LevelSceneData","_sceneReference":{"sceneBuildIndex":1,"sceneName":"Level01","scenePath":"levels/level01.json"}}""");
+        root.Write("settings/Seq.json", $$"""{"$type":"LevelSequenceByLoop","_levelsData":{{levels}},"_resetIndex":{{reset}}}""");
+        string previous = Assets.ContentRoot;
+        var errors = new List<string>();
+        void Capture(string text, string stack, Brelvane.Engine.Core.LogType type) => errors.Add(text);
+        Brelvane.Engine.Core.Log.MessageReceived += Capture;
+        try
+        {
+            Assets.ContentRoot = root.Path;
+            var sequence = Assets.Load<LevelSequenceByLoop>("settings/Seq.json")!;
+
+            Assert.Equal(expectedReset, sequence._resetIndex);
+            Assert.Contains(errors, e => e.Contains("settings/Seq.json") && e.Contains($"field '{field}'"));
+            for (int i = -2; i < 6; i++) Assert.Equal(sequence.NbLevels > 0, sequence.GetLevel(i) != null);
+        }
+        finally
+        {
+            Brelvane.Engine.Core.Log.MessageReceived -= Capture;
+            Assets.ContentRoot = previous;
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Core.Routines;
 using Brelvane.Engine.Templates;
@@ -15,6 +14,9 @@ public sealed partial class MobileDebuggerGUI
 
     private readonly List<Minion> _minions = [];
     private Routine? _rebuild;
+    private AgentFactory? _agents;
+
+    private AgentFactory Agents => _agents ??= new AgentFactory(this);
 
     /// <summary>The inspector's panels, one per scanned component, top to bottom.</summary>
     public IReadOnlyList<Minion> Minions => _minions;
@@ -88,72 +90,13 @@ public sealed partial class MobileDebuggerGUI
     }
 
     /// <summary>The agent that edits a field of <paramref name="component"/>, chosen by the field's current value; null for types without one.</summary>
-    public Agent? Agent(Component component, string field, MobileDebugger.Command attribute)
-    {
-        var value = component.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)?.GetValue(component);
-        Agent? agent = null;
-        switch (value)
-        {
-            case float when attribute.HasFloatRange:
-                if (Make<SliderAgent>(SliderAgent, component, field) is { } floatSlider)
-                {
-                    floatSlider.Load(attribute.rangeFloat.min, attribute.rangeFloat.max);
-                    agent = floatSlider;
-                }
-                break;
-            case float when attribute.stepFloat != 0f:
-                if (Make<CounterAgent>(CounterAgent, component, field) is { } floatCounter)
-                {
-                    floatCounter.Load(attribute.stepFloat);
-                    agent = floatCounter;
-                }
-                break;
-            case int when attribute.HasIntRange:
-                if (Make<SliderAgent>(SliderAgent, component, field) is { } intSlider)
-                {
-                    intSlider.Load(attribute.rangeInt.min, attribute.rangeInt.max);
-                    agent = intSlider;
-                }
-                break;
-            case int when attribute.stepInt != 0:
-                if (Make<CounterAgent>(CounterAgent, component, field) is { } intCounter)
-                {
-                    intCounter.Load(attribute.stepInt);
-                    agent = intCounter;
-                }
-                break;
-            case float or int or string:
-                agent = Loaded(Make<InputFieldAgent>(FieldAgent, component, field));
-                break;
-            case bool:
-                agent = Loaded(Make<ToggleAgent>(ToggleAgent, component, field));
-                break;
-            case Enum:
-                agent = Loaded(Make<DropAgent>(DropAgent, component, field));
-                break;
-            case Vector2 or Vector3:
-                agent = Loaded(Make<VectorAgent>(VectorAgent, component, field));
-                break;
-            case Color:
-                agent = Loaded(Make<ColorAgent>(ColorAgent, component, field));
-                break;
-        }
-        // Added after loading, so a kind that resets its own handlers keeps the call the marker asks for.
-        if (agent != null && attribute.description.Length > 0) agent.Edited += CallByName(component, attribute.description, field);
-        return agent;
-    }
+    public Agent? Agent(Component component, string field, MobileDebugger.Command attribute) => Agents.Agent(component, field, attribute);
 
     /// <summary>Makes an agent from a template, under the overlay until it is placed.</summary>
     public Agent? Create(SceneObject template) => Create(template, Self.Exists() ? Self : Transform);
 
     /// <summary>Makes an agent from a template under <paramref name="parent"/>; null when the template has no agent.</summary>
-    public Agent? Create(SceneObject template, Transform? parent)
-    {
-        var obj = Templates.Instantiate(template, parent);
-        var agent = obj.GetComponent<Agent>();
-        if (agent is null) Objects.Destroy(obj);
-        return agent;
-    }
+    public Agent? Create(SceneObject template, Transform? parent) => AgentFactory.Create(template, parent);
 
     public void Resize(float size)
     {

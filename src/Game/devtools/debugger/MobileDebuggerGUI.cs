@@ -59,7 +59,7 @@ public sealed partial class MobileDebuggerGUI : Component
     [Serialized] private bool _sendWithScreenshot;
     [Serialized] private string _lineBreak = "<br/>";
     private bool _shown;
-    private float _perviousTimeScale = 1f;
+    private readonly TimeFreeze _timeFreeze = new();
 
     static MobileDebuggerGUI() => BrelvaneTools.Core.FrameworkRun.OnReset(static () =>
     {
@@ -103,11 +103,7 @@ public sealed partial class MobileDebuggerGUI : Component
         if (CloseButtonText.Exists()) CloseButtonText!.Text = CLOSE_TEXT;
         if (CloseButtonImage.Exists() && Settings != null) CloseButtonImage!.Color = Settings.BackColor;
         // Remember the game's time scale only when opening: a second show must not remember the frozen 0.
-        if (Settings is { FreezeTime: true } && !wasShown)
-        {
-            _perviousTimeScale = Time.TimeScale;
-            Time.TimeScale = 0f;
-        }
+        if (Settings is { FreezeTime: true } && !wasShown) _timeFreeze.Freeze();
     }
 
     public void Hide()
@@ -130,7 +126,7 @@ public sealed partial class MobileDebuggerGUI : Component
         }
         FPS?.SetActive(!settings.HideFPS);
         // Restore only what Show froze: a hide while closed keeps the game's own time scale.
-        if (settings.FreezeTime && wasShown) Time.TimeScale = _perviousTimeScale;
+        if (settings.FreezeTime && wasShown) _timeFreeze.Restore();
     }
 
     [MobileDebugger.Command("")]
@@ -200,6 +196,6 @@ public sealed partial class MobileDebuggerGUI : Component
     protected override void OnDestroy()
     {
         MobileDebugger.UnSubscribe(this);
-        if (_shown && Settings is { FreezeTime: true }) Time.TimeScale = _perviousTimeScale;
+        if (_shown && Settings is { FreezeTime: true }) _timeFreeze.Restore();
     }
 }

@@ -30,6 +30,14 @@ public sealed class SceneLoadingScreen : Singleton<SceneLoadingScreen>
         if (_progressBar != null) _progressBar.FillAmount = progress;
     }
 
+    /// <summary>Says, in place of the progress bar, that loading gave up for good.</summary>
+    public void ShowFailure(string message)
+    {
+        SceneObject.SetActive(true);
+        if (_progressBar != null && _progressBar.Transform.Parent is { } track) track.SceneObject.SetActive(false);
+        SetLoadingInfo(message);
+    }
+
     public void SetLoadingInfo(string info)
     {
         if (_infoTxt != null) _infoTxt.Text = info;

@@ -29,6 +29,12 @@ public abstract class ContentData : Asset
     /// <summary>What the content lacks to be loaded at all (an unassigned scene or template), or null.</summary>
     public virtual string? MissingReference => null;
 
+    /// <summary>Set by the loader: called with the reason when a load gives up, so that no one waits for it for ever.</summary>
+    internal Action<ContentData, string>? LoadFailed { get; set; }
+
+    /// <summary>Ends a load that cannot finish; the load's finish callback is then never called.</summary>
+    protected void FailLoad(string reason) => LoadFailed?.Invoke(this, reason);
+
     /// <summary>Hands a per-load copy what the serialized copy cannot carry.</summary>
     protected internal virtual void CopyUnserializedTo(ContentData copy) { }
 

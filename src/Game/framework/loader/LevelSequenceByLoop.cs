@@ -10,11 +10,24 @@ public class LevelSequenceByLoop : LevelSequence
 
     public int MaxIndex => _levelsData.Length - 1;
 
-    public override ContentData GetLevel(int index)
+    public override ContentData? GetLevel(int index)
     {
         int count = _levelsData.Length;
-        if (index < count) return _levelsData[index];
-        return _levelsData[_resetIndex + (index - count) % (count - _resetIndex)];
+        if (count == 0) return null;
+        if (index < count) return _levelsData[Math.Max(index, 0)];
+        int reset = Math.Clamp(_resetIndex, 0, count - 1);
+        return _levelsData[reset + (int)(((long)index - count) % (count - reset))];
+    }
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        if (_levelsData.Length == 0) ReportField(nameof(_levelsData), "the list of levels is empty");
+        else if (_resetIndex < 0 || _resetIndex >= _levelsData.Length)
+        {
+            ReportField(nameof(_resetIndex), $"{_resetIndex} is not an index of the {_levelsData.Length} levels; looping over them all");
+            _resetIndex = 0;
+        }
     }
 
     public override List<T> GetLevelsData<T>()

@@ -15,7 +15,9 @@ public class LevelSequenceByLoopAndStep : LevelSequence
 
         public Step GetStep(int index) => m_steps[index];
 
-        public ContentData GetLevel(int index, int seed) => m_steps[(index - m_levelMin) % m_steps.Count].GetLevel(index, seed);
+        /// <summary>The level of <paramref name="index"/> (at or above <see cref="LevelMin"/>); null when the loop has no steps.</summary>
+        public ContentData? GetLevel(int index, int seed) =>
+            m_steps.Count == 0 ? null : m_steps[(int)(((long)index - m_levelMin) % m_steps.Count)].GetLevel(index, seed);
     }
 
     [Serializable]
@@ -27,9 +29,11 @@ public class LevelSequenceByLoopAndStep : LevelSequence
 
         public ContentData GetLevel(int index) => m_levels[index];
 
-        public ContentData GetLevel(int index, int seed)
+        /// <summary>The level of a non-negative <paramref name="index"/>; null when the step has no levels.</summary>
+        public ContentData? GetLevel(int index, int seed)
         {
             int count = m_levels.Count;
+            if (count == 0) return null;
             int cycle = index / count;
             int position = index % count;
             return ShuffleOrdered(m_levels, seed + cycle)[position];
@@ -43,24 +47,26 @@ public class LevelSequenceByLoopAndStep : LevelSequence
     private readonly Dictionary<int, ContentData> _cachedLevels = [];
     private ContentData? _cachedLevel;
 
-    public override ContentData GetLevel(int index)
+    public override ContentData? GetLevel(int index)
     {
+        index = Math.Max(index, 0);
         if (_cachedLevels.TryGetValue(index, out var cached)) return _cachedLevel = cached;
         for (int i = _loops.Count - 1; i >= 0; i--)
         {
             if (_loops[i].LevelMin > index) continue;
-            var level = _loops[i].GetLevel(index, _seed);
-            _cachedLevels[index] = level;
+            var level = _loops[i].GetLevel(index, _seed) ?? _defaultlevel;
+            if (level != null) _cachedLevels[index] = level;
             return _cachedLevel = level;
         }
-        if (_loops.Count == 0) return _cachedLevel = _defaultlevel!;
+        var first = _loops.Count == 0 ? null : _loops[0];
+        if (first is null || first.NumberOfStep == 0) return _cachedLevel = _defaultlevel;
 
-        var first = _loops[0];
+        // Below the first loop, the index is raised by whole rounds of its steps, as far as an int goes.
         int steps = first.NumberOfStep;
-        int raised = index;
-        if (raised < first.LevelMin) raised += (first.LevelMin - raised + steps - 1) / steps * steps;
-        var result = first.GetLevel(raised, _seed);
-        _cachedLevels.TryAdd(raised, result);
+        long raised = index + ((long)first.LevelMin - index + steps - 1) / steps * steps;
+        if (raised > int.MaxValue) raised -= ((raised - int.MaxValue + steps - 1) / steps) * steps;
+        var result = first.GetLevel((int)Math.Max(raised, first.LevelMin), _seed) ?? _defaultlevel;
+        if (result != null) _cachedLevels.TryAdd((int)raised, result);
         return _cachedLevel = result;
     }
 

@@ -24,27 +24,27 @@ public sealed class LoaderManager : Singleton<LoaderManager>
 
     public int LoadedContentDataCount => _loadingContentsInfo.Count;
 
-    public static void SLoad(ContentData? contentData, Action? onStartLoad = null, Action<float>? onProgressLoad = null, Action<ContentData>? onFinishLoad = null) =>
-        Instance?.Load(contentData, onStartLoad, onProgressLoad, onFinishLoad);
+    public static void SLoad(ContentData? contentData, Action? onStartLoad = null, Action<float>? onProgressLoad = null, Action<ContentData>? onFinishLoad = null, Action<string>? onFailLoad = null) =>
+        Instance?.Load(contentData, onStartLoad, onProgressLoad, onFinishLoad, onFailLoad);
 
     public static void SUnload(ContentData levelData, Action<string>? onFinishUnload = null) => Instance?.Unload(levelData, onFinishUnload);
 
-    public void Load(ContentData? contentData, Action? onStartLoad = null, Action<float>? onProgressLoad = null, Action<ContentData>? onFinishLoad = null)
+    public void Load(ContentData? contentData, Action? onStartLoad = null, Action<float>? onProgressLoad = null, Action<ContentData>? onFinishLoad = null, Action<string>? onFailLoad = null)
     {
         if (contentData is null || contentData.UnloadMode == LoadingMode.AllowMultipleInstance)
         {
-            AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad);
+            AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad, onFailLoad);
             return;
         }
         var loaded = _loadedContents.Find(c => c.Id == contentData.Id);
         if (loaded is null)
         {
-            AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad);
+            AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad, onFailLoad);
             return;
         }
         _loadingContentsInfo.Add(new LoadingContentInfos(contentData, onStartLoad, onProgressLoad, onFinishLoad));
         if (contentData.UnloadMode == LoadingMode.IgnoreIfAlreadyLoaded) onFinishLoad?.Invoke(loaded);
-        else Unload(loaded, _ => AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad));
+        else Unload(loaded, _ => AddContent(contentData, onStartLoad, onProgressLoad, onFinishLoad, onFailLoad));
     }
 
     public void Unload(ContentData levelData, Action<string>? onFinishUnload = null)
@@ -71,22 +71,30 @@ public sealed class LoaderManager : Singleton<LoaderManager>
 
     public void ManualAddSceneData(ContentData data) => _loadedContents.Add(CopyOf(data));
 
-    private void AddContent(ContentData? contentData, Action? onStartLoad, Action<float>? onProgressLoad, Action<ContentData>? onFinishLoad)
+    private void AddContent(ContentData? contentData, Action? onStartLoad, Action<float>? onProgressLoad, Action<ContentData>? onFinishLoad, Action<string>? onFailLoad)
     {
         onStartLoad?.Invoke();
         if (contentData is null)
         {
             EngineLog.Error("Content data is null");
+            onFailLoad?.Invoke("there is no content to load");
             return;
         }
         // Content that cannot load is neither tracked nor finished: tracked, it would be unloaded and reloaded as if it had loaded.
         if (contentData.MissingReference is { } missing)
         {
             EngineLog.Error("[LoaderManager] " + missing + " (" + contentData.Id + ")");
+            onFailLoad?.Invoke(missing);
             return;
         }
         var copy = CopyOf(contentData);
         _loadedContents.Add(copy);
+        copy.LoadFailed = (failed, reason) =>
+        {
+            _loadedContents.Remove(failed);
+            EngineLog.Error("[LoaderManager] Loading " + failed.Id + " failed: " + reason);
+            onFailLoad?.Invoke(reason);
+        };
         copy.Load(onProgressLoad, onFinishLoad, contentData.AutoActiveWhenLoaded);
     }
 

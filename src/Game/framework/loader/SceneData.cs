@@ -48,6 +48,12 @@ public class SceneData : ContentData
 
     private IEnumerator ProgressRoutine(Action<float>? progress)
     {
+        var operation = _operation;
+        if (operation is null)
+        {
+            FailLoad($"scene {_sceneReference.SceneBuildIndex} is not in the build list");
+            yield break;
+        }
         SceneManager.SceneLoaded += OnSceneLoaded;
         float elapsed = 0f, shown = 0f, velocity = 0f;
         while (shown < 1f && !_unloading)
@@ -59,10 +65,16 @@ public class SceneData : ContentData
             if (shown > 0.99f) shown = 1f;
             progress?.Invoke(shown);
             elapsed += Time.DeltaTime;
+            if (operation.Failure != null) break;
             if (shown < 1f) yield return null;
         }
-        while (!_isLoaded && !_unloading) yield return null;
-        if (!_unloading) FinishLoad();
+        while (!_isLoaded && !_unloading && operation.Failure is null) yield return null;
+        if (operation.Failure is { } failure)
+        {
+            SceneManager.SceneLoaded -= OnSceneLoaded;
+            if (!_unloading) FailLoad("the scene could not be built: " + failure);
+        }
+        else if (!_unloading) FinishLoad();
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
@@ -85,6 +97,7 @@ public class SceneData : ContentData
         if (content is null)
         {
             EngineLog.Error("Content does not exist in scene " + _loadedScene!.Name);
+            FailLoad("the scene holds no content");
             return;
         }
         content.Name = content.Name.Replace("(Clone)", string.Empty);

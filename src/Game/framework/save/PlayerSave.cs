@@ -10,6 +10,12 @@ public class PlayerSave : SaveData
 
     public override void ResetData() => LevelToLoad = 0;
 
+    /// <summary>Moves to the next level; at the largest index an int holds it stays there rather than wrap to a negative one.</summary>
+    public void AdvanceLevel()
+    {
+        if (LevelToLoad < int.MaxValue) LevelToLoad++;
+    }
+
     protected override void OnBeforeSave()
     {
         base.OnBeforeSave();
@@ -25,6 +31,11 @@ public class PlayerSave : SaveData
     protected override void OnAfterLoad()
     {
         PinLocation(ref saveConfig);
+        if (LevelToLoad < 0)
+        {
+            Brelvane.Engine.Core.Log.Warning($"[Save] LevelToLoad {LevelToLoad} is below the first level; playing the first level");
+            LevelToLoad = 0;
+        }
         base.OnAfterLoad();
     }
 

@@ -45,8 +45,8 @@ internal static class SaveJson
     }
 
     /// <summary>
-    /// Sets each field whose key the JSON object holds, going into nested records field by field; absent keys keep their
-    /// values and unknown keys are ignored. Nothing is changed unless the whole text reads.
+    /// Sets each field whose key the JSON object holds, going into nested records field by field; absent keys and nulls
+    /// for nested records keep their values and unknown keys are ignored. Nothing is changed unless the whole text reads.
     /// </summary>
     /// <exception cref="JsonException">The text is not a JSON object.</exception>
     /// <exception cref="ContentException">A value does not fit its field.</exception>
@@ -65,6 +65,8 @@ internal static class SaveJson
         {
             if (!IsData(field.FieldType) || !element.TryGetProperty(field.Name, out var value)) continue;
             var current = field.GetValue(owner);
+            // A null for a nested record keeps the record: nothing in the game expects it missing.
+            if (current != null && value.ValueKind == JsonValueKind.Null && IsRecord(field.FieldType)) continue;
             if (current != null && value.ValueKind == JsonValueKind.Object && IsRecord(field.FieldType))
                 Collect(current, value, source, assignments);
             else

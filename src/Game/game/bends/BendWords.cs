@@ -16,6 +16,8 @@ public sealed class BendWords : Component
     private UiFeedback? _layer;
     private UiFeedbackData? _data;
     private Action<BendVerdict, int>? _show;
+    private static SceneObject? _wordTemplate;
+    private static UiFeedbackData? _wordData;
 
     /// <summary>The words shown so far this race, for checks.</summary>
     public int Shown { get; private set; }
@@ -31,7 +33,9 @@ public sealed class BendWords : Component
         _words[(int)BendVerdict.TooFast] = RichText.Color(settings.TooFastWord, MissColor);
         _words[(int)BendVerdict.TooSlow] = RichText.Color(settings.TooSlowWord, MissColor);
         _layer = GameFeedbackLayer.Ensure();
-        _data = UiFeedbackTemplate.TextData(WordTemplate());
+        // One template a run: the layer's pool finds its objects by the template's name.
+        if (!_wordTemplate.Exists()) _wordData = UiFeedbackTemplate.TextData(_wordTemplate = WordTemplate());
+        _data = _wordData;
         _show ??= Show;
         _judge.Judged += _show;
     }

@@ -57,7 +57,7 @@ public sealed partial class LevelScript
     private static void AdvanceLevel()
     {
         if (SaveMaster.Instance?.GetSave<PlayerSave>() is not { } save) return;
-        save.LevelToLoad += 1;
+        save.AdvanceLevel();
         save.Save();
     }
 }

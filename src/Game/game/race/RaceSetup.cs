@@ -34,6 +34,7 @@ public static class RaceSetup
                 player = playerCar;
                 playerCar.SceneObject.AddComponent<PlayerBendJudge>();
                 playerCar.SceneObject.AddComponent<BendWords>();
+                playerCar.SceneObject.AddComponent<GhostRecorder>();
                 Chase(playerCar, site.ChaseCamera, level.camera);
             }
         }

@@ -22,8 +22,9 @@ public sealed class AppStartHandler : FrameworkHandler
         var user = SaveMaster.Instance?.GetSave<UserSave>();
         if (user != null)
         {
-            user.SessionCount++;
-            user.LastTimePlayed.Set(DateTime.Now);
+            // Saturates: a count that wrapped would read as a first session.
+            if (user.SessionCount < int.MaxValue) user.SessionCount++;
+            (user.LastTimePlayed ??= new SerializedDate()).Set(DateTime.Now);
             user.Save();
         }
         Continue();

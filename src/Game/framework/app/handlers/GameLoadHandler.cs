@@ -5,9 +5,16 @@ using Log = Brelvane.Engine.Core.Log;
 namespace BrelvaneFramework;
 
 /// <summary>Loads the level of the saved index behind the loading screen.</summary>
+/// <remarks>
+/// A level that cannot be played gives way to the nearest earlier one, then to the next ones; when none can be played
+/// the loading screen says so instead of waiting for ever.
+/// </remarks>
 public sealed class GameLoadHandler(bool forceLevelReload = false) : FrameworkHandler
 {
+    public const string NoLevelMessage = "No level could be loaded.\nReinstalling the game should fix this.";
+
     private readonly bool _forceLevelReload = forceLevelReload;
+    private LevelCandidates? _candidates;
 
     public override void Execute()
     {
@@ -22,22 +29,26 @@ public sealed class GameLoadHandler(bool forceLevelReload = false) : FrameworkHa
             return;
         }
         var player = SaveMaster.Instance?.GetSave<PlayerSave>();
-        var level = PlayableLevel(player?.LevelToLoad ?? 0);
-        Action<float>? progress = loadingScreen != null ? loadingScreen.UpdateProgress : null;
-        LoaderManager.SLoad(level, null, progress, _ => Continue());
+        _candidates = new LevelCandidates(FrameworkSettings.SceneSettings?.LevelSequence, player?.LevelToLoad ?? 0);
+        LoadNextCandidate();
     }
 
-    /// <summary>The level of <paramref name="index"/>, or, when its content is broken, the nearest earlier level that is not.</summary>
-    private static ContentData? PlayableLevel(int index)
+    private void LoadNextCandidate()
     {
-        var sequence = FrameworkSettings.SceneSettings?.LevelSequence;
-        if (sequence is null) return null;
-        for (int i = index; i >= 0; i--)
+        var loadingScreen = SceneLoadingScreen.Instance;
+        var level = _candidates?.NextPlayable();
+        if (level is null || LoaderManager.Instance is null)
         {
-            var level = sequence.GetLevel(i);
-            if (level.CanLoad(out string error)) return level;
-            Log.Error("[Framework] Level " + i + " cannot be played and is skipped: " + error);
+            Log.Error(level is null ? "[Framework] No level can be played" : "[Framework] There is no loader to load the level");
+            // The sequence stops here, on a screen that says why, rather than ending as if a level were open.
+            if (loadingScreen != null) loadingScreen.ShowFailure(NoLevelMessage);
+            return;
         }
-        return null;
+        Action<float>? progress = loadingScreen != null ? loadingScreen.UpdateProgress : null;
+        LoaderManager.SLoad(level, null, progress, _ => Continue(), reason =>
+        {
+            Log.Error($"[Framework] Level {level.Name} could not be loaded ({reason}); trying another");
+            LoadNextCandidate();
+        });
     }
 }

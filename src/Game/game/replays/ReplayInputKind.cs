@@ -1,0 +1,15 @@
+/// <summary>What one change of a replay's input timeline sets.</summary>
+public enum ReplayInputKind : byte
+{
+    /// <summary>The pointer moved: X and Y are shares of the screen's width and height from the bottom-left.</summary>
+    Pointer = 0,
+
+    /// <summary>The mouse buttons held: Code is a bit mask.</summary>
+    MouseButtons = 1,
+
+    /// <summary>The gamepad buttons held: Code is a bit mask by pad button.</summary>
+    PadButtons = 2,
+
+    KeyDown = 3,
+    KeyUp = 4,
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Input;
+using Brelvane.Engine.Platform;
+
+/// <summary>Plays a recorded run back: each frame gets its recorded length and the devices their recorded state, in place of the real ones.</summary>
+/// <remarks>
+/// It is the input's overlay, so it replaces what the devices report while frames remain, and the clock's frame-time
+/// source. With <see cref="QuitAtEnd"/> the run quits after the last recorded frame, as the recorded run did.
+/// </remarks>
+public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
+{
+    private readonly ReplayTimeline _timeline;
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private Vector2 _pointer;
+    private int _mouse;
+    private int _pad;
+    private int _frame;
+    private int _run;
+    private int _inRun;
+    private int _event;
+
+    public ReplayPlayer(ReplayFile replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        Replay = replay;
+        _timeline = replay.Timeline;
+    }
+
+    public ReplayFile Replay { get; }
+
+    public bool QuitAtEnd { get; init; }
+
+    /// <summary>Whether every recorded frame has been played.</summary>
+    public bool Finished => _frame >= _timeline.FrameCount;
+
+    /// <summary>Starts the run's playback: it must be called before the run's first frame.</summary>
+    public void Start()
+    {
+        GameRandom.Seed(Replay.Seed);
+        Input.Overlay = this;
+        Time.FrameTimeSource = this;
+    }
+
+    public void Poll(RawInput state)
+    {
+        if (Finished) return;
+        var events = _timeline.Events;
+        while (_event < events.Count && events[_event].Frame <= _frame) Apply(events[_event++]);
+        state.Clear();
+        for (int i = 0; i < state.MouseButtons.Length; i++) state.MouseButtons[i] = (_mouse & (1 << i)) != 0;
+        for (int i = 0; i < state.PadButtons.Length; i++) state.PadButtons[i] = (_pad & (1 << i)) != 0;
+        Array.Copy(_keys, state.Keys, _keys.Length);
+        state.MousePosition = new Vector2(_pointer.X * Screen.Width, _pointer.Y * Screen.Height);
+    }
+
+    public float FrameSeconds(float measured)
+    {
+        if (Finished) return measured;
+        var runs = _timeline.Runs;
+        float seconds = runs[_run].Seconds;
+        if (++_inRun >= runs[_run].Count)
+        {
+            _run++;
+            _inRun = 0;
+        }
+        if (++_frame >= _timeline.FrameCount)
+        {
+            if (QuitAtEnd) App.Quit();
+            else Input.Overlay = null;
+        }
+        return seconds;
+    }
+
+    private void Apply(in ReplayInputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ReplayInputKind.Pointer: _pointer = new Vector2(e.X, e.Y); break;
+            case ReplayInputKind.MouseButtons: _mouse = e.Code; break;
+            case ReplayInputKind.PadButtons: _pad = e.Code; break;
+            case ReplayInputKind.KeyDown or ReplayInputKind.KeyUp:
+                if ((uint)e.Code < (uint)_keys.Length) _keys[e.Code] = e.Kind == ReplayInputKind.KeyDown;
+                break;
+        }
+    }
+}
