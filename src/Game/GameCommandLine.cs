@@ -59,6 +59,13 @@ public static class GameCommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<int?> Races = new("--races")
+    {
+        Description = "Stop once N races have ended (the race report then holds them all).",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--races", minimum: 1),
+    };
+
     private static readonly Option<string?> Replay = new("--replay")
     {
         Description = "Play a recorded run back from FILE (the data folder's replays/last.brrp, or a level's replays/best-levelNN.brrp), in a window or headless; headless it quits where the recording ended. It runs on a fresh save of its own.",
@@ -114,7 +121,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Replay, Report, RecordAudio, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Races, Replay, Report, RecordAudio, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -160,6 +167,7 @@ public static class GameCommandLine
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
         InputScriptPath = parse.GetValue(InputScriptFile),
+        Races = parse.GetValue(Races),
         ReplayPath = parse.GetValue(Replay),
         ReportPath = parse.GetValue(Report),
         RecordAudioPath = parse.GetValue(RecordAudio),

@@ -31,6 +31,14 @@ public sealed class GameLauncher
         if (replayFolder != null) DataFolder.Override(replayFolder);
         else if (options.DataDirectory is { } folder) DataFolder.Override(folder);
         else DataFolder.Reset();
+        using var folderLock = DataFolderLock.TryAcquire(out string? lockFailure, out bool inUse);
+        if (inUse)
+        {
+            // Before the log is opened: the other run's log file is left as it is.
+            _output.WriteLine($"Cannot start: {lockFailure}. Close the other game first.");
+            if (replayFolder != null) ForgetReplayFolder(replayFolder);
+            return 1;
+        }
         var console = new ConsoleLogSink();
         using var file = new FileLogSink();
         Log.AddSink(console);
@@ -144,6 +152,7 @@ public sealed class GameLauncher
             bool debugger = options.Debugger || options.DebuggerPage is not null;
             var debuggerPage = options.DebuggerPage;
             string? reportPath = options.ReportPath;
+            int? races = options.Races;
             if (options.Gallery) host.Start(() => InterfaceGallery.Build());
             else host.Start(() =>
             {
@@ -162,6 +171,7 @@ public sealed class GameLauncher
                     ReplayRecorder.Enable(options.Seed ?? Random.Shared.Next());
                 }
                 if (reportPath != null) report = RaceReport.Enable(reportPath);
+                if (races is int count) RaceLimit.Enable(count);
             });
         }
         catch (InvalidOperationException e)

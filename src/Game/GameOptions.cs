@@ -34,6 +34,9 @@ public sealed record GameOptions
     /// <summary>Play the player's input from this file of frame-stamped events.</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>Stop once this many races have ended; null runs on.</summary>
+    public int? Races { get; init; }
+
     /// <summary>Play this recorded run back instead of playing.</summary>
     public string? ReplayPath { get; init; }
 

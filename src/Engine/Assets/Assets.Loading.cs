@@ -44,7 +44,7 @@ public static partial class Assets
         try
         {
             if (!File.Exists(full)) throw new ContentException(display, null, NotFound);
-            json = File.ReadAllText(full);
+            json = StoredFile.ReadText(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,19 +3,21 @@ using Brelvane.Engine.Scenes;
 
 namespace Brelvane.Engine.Core;
 
-/// <summary>The engine's shared state for the one running game; a host resets it when it starts.</summary>
+/// <summary>The engine's state for the one running game: the host's <see cref="EngineState"/> and the modules still kept in statics.</summary>
 internal static class Runtime
 {
-    public static ComponentRegistry Registry { get; private set; } = new();
+    /// <summary>The running game's state; before any host starts, a state of its own so the façades always answer.</summary>
+    public static EngineState Current { get; private set; } = new();
 
-    public static RoutineScheduler Routines { get; private set; } = new();
+    public static ComponentRegistry Registry => Current.Registry;
 
-    public static void Reset()
+    public static RoutineScheduler Routines => Current.Routines;
+
+    /// <summary>Makes <paramref name="state"/> the running game's and resets the modules that still keep static state.</summary>
+    public static void Start(EngineState state)
     {
-        Registry = new ComponentRegistry();
-        Routines = new RoutineScheduler();
+        Current = state;
         Lifecycle.Reset();
-        Time.Reset();
         SceneManager.Reset();
         EngineHooks.Reset();
         Storage.Preferences.Reset();

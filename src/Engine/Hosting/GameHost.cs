@@ -5,11 +5,15 @@ using Brelvane.Engine.Platform;
 namespace Brelvane.Engine.Hosting;
 
 /// <summary>Owns one run of the game on a backend: resets the engine, opens the screen, runs frames, quits.</summary>
-/// <remarks>One host at a time per process: the engine's state is shared.</remarks>
+/// <remarks>
+/// The host owns its run's components, routines and clock; the scenes, input, screen, log and the other modules still
+/// keep static state, so one host runs at a time per process.
+/// </remarks>
 public sealed class GameHost : IDisposable
 {
     private readonly IBackend _backend;
     private readonly FrameLoop _loop;
+    private readonly EngineState _engine = new();
     private bool _started;
     private bool _stopped;
     private bool _focused = true;
@@ -20,7 +24,7 @@ public sealed class GameHost : IDisposable
         Options = options ?? new HostOptions();
         _loop = new FrameLoop(backend);
         Log.Reset();
-        Runtime.Reset();
+        Runtime.Start(_engine);
         Input.Input.Reset();
         Screen.Reset();
         App.Reset();

@@ -37,6 +37,10 @@ public static class Physics
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsWorld.Current.SetLayerCollision(CheckLayer(layer1, nameof(layer1)), CheckLayer(layer2, nameof(layer2)), !ignore);
 
+    /// <summary>Makes contacts between objects of two layers push only sideways (their normals lose their vertical part), so bodies of these layers never climb onto each other.</summary>
+    public static void FlattenLayerContacts(int layer1, int layer2, bool flatten = true) =>
+        PhysicsWorld.Current.SetFlatContacts(CheckLayer(layer1, nameof(layer1)), CheckLayer(layer2, nameof(layer2)), flatten);
+
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         !PhysicsWorld.Current.LayersCollide(CheckLayer(layer1, nameof(layer1)), CheckLayer(layer2, nameof(layer2)));
 

@@ -44,12 +44,25 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
             return false;
         }
         if (_edgeFilter != null && !_edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (ContactsFlat(first.Layer, second.Layer) && !Flatten(ref normal, ref penetration)) return false;
 
         ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, PairKey(first, second), out bool exists);
         if (!exists) touch = new Touch(first, second);
         // Jitter2's normal pushes shape B along it; stored as seen by the pair's first collider, pointing towards it.
         var towardsFirst = ReferenceEquals(touch.First, first) ? -normal.ToNumerics() : normal.ToNumerics();
         touch.Add(new ContactPoint((pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f, towardsFirst));
+        return true;
+    }
+
+    /// <summary>Drops the normal's vertical part; a contact pushing (almost) straight up or down is then no contact at all.</summary>
+    private static bool Flatten(ref JVector normal, ref float penetration)
+    {
+        var flat = new JVector(normal.X, 0f, normal.Z);
+        float length = flat.Length();
+        if (length < 0.2f) return false;
+        // Only the sideways share of the depth is pushed out.
+        penetration *= length;
+        normal = flat * (1f / length);
         return true;
     }
 

@@ -16,6 +16,7 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     private readonly World _world;
     private readonly uint[] _layerCollisions = new uint[32];
+    private readonly uint[] _flatContacts = new uint[32];
     private bool _disposed;
 
     private PhysicsWorld()
@@ -74,6 +75,22 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         {
             _layerCollisions[a] &= ~(1u << b);
             _layerCollisions[b] &= ~(1u << a);
+        }
+    }
+
+    public bool ContactsFlat(int a, int b) => (_flatContacts[a] & (1u << b)) != 0;
+
+    public void SetFlatContacts(int a, int b, bool flat)
+    {
+        if (flat)
+        {
+            _flatContacts[a] |= 1u << b;
+            _flatContacts[b] |= 1u << a;
+        }
+        else
+        {
+            _flatContacts[a] &= ~(1u << b);
+            _flatContacts[b] &= ~(1u << a);
         }
     }
 

@@ -19,6 +19,9 @@ public static partial class AnalyticsClient
 
     public const string FolderName = "analytics";
 
+    /// <summary>The most one day's events file holds; far beyond a day of play.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private static readonly TimeSpan FlushPeriod = TimeSpan.FromSeconds(1);
     private static readonly ConcurrentQueue<Pending> Queue = new();
 
@@ -34,6 +37,7 @@ public static partial class AnalyticsClient
     private static string _session = NewSession();
     private static Uri? _collector = CollectorFromEnvironment();
     private static string? _failedFile;
+    private static string? _fullFile;
 
     /// <summary>An id shared by the events of one run.</summary>
     public static string Session => _session;
@@ -106,6 +110,7 @@ public static partial class AnalyticsClient
         _session = NewSession();
         _collector = CollectorFromEnvironment();
         _failedFile = null;
+        _fullFile = null;
         while (Volatile.Read(ref _freeCount) < MadeAhead) Release(new DesignEvent());
         App.Quitting += OnQuitting;
     }
@@ -143,12 +148,35 @@ public static partial class AnalyticsClient
         }
     }
 
+    /// <summary>Adds whole lines to the day's file: a failed write is cut back off, so a reader never meets a torn line.</summary>
+    /// <remarks>A file at <see cref="MaxFileBytes"/> takes no more events that day; a torn tail left by a crash is cut off first.</remarks>
     private static void Append(string file, string lines)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.AppendAllText(file, lines);
+            if (StoredFile.KindRefusal(file) is { } refusal) throw new IOException(refusal);
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(lines);
+            using var stream = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            long whole = WholeLinesLength(stream);
+            if (whole + bytes.Length > MaxFileBytes)
+            {
+                if (_fullFile != file) Log.Warning($"[Services] The analytics file '{file}' is full ({MaxFileBytes} bytes); no more events are kept today.");
+                _fullFile = file;
+                return;
+            }
+            stream.SetLength(whole);
+            stream.Position = whole;
+            try
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: false);
+            }
+            catch (IOException)
+            {
+                stream.SetLength(whole);
+                throw;
+            }
             _failedFile = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -158,6 +186,25 @@ public static partial class AnalyticsClient
             _failedFile = file;
             Log.Warning($"[Services] Cannot write analytics events to '{file}': {e.Message}");
         }
+    }
+
+    /// <summary>The length of the file up to its last complete line.</summary>
+    private static long WholeLinesLength(FileStream stream)
+    {
+        long length = stream.Length;
+        if (length == 0) return 0;
+        var buffer = new byte[4096];
+        long end = length;
+        while (end > 0)
+        {
+            int count = (int)Math.Min(buffer.Length, end);
+            stream.Position = end - count;
+            stream.ReadExactly(buffer, 0, count);
+            int newline = Array.LastIndexOf(buffer, (byte)'\n', count - 1);
+            if (newline >= 0) return end - count + newline + 1;
+            end -= count;
+        }
+        return 0;
     }
 
     private static string NewSession() => Guid.NewGuid().ToString("N");

@@ -89,6 +89,42 @@ public static class StoredFile
         }
     }
 
+    /// <summary>
+    /// Why a file named by the user (a command's input, anywhere on the disk) cannot be read: missing, not a regular file
+    /// (links are followed), or larger than <paramref name="maxBytes"/>; null when it can.
+    /// </summary>
+    public static string? InputRefusal(string path, long maxBytes = MaxBytes)
+    {
+        if (NameRefusal(path) is { } badName) return badName;
+        string full = Path.GetFullPath(path);
+        var kind = FileKinds.Of(full);
+        if (kind == FileKind.Link && LinkTarget(full) is { } target)
+        {
+            full = target;
+            kind = FileKinds.Of(full);
+        }
+        switch (kind)
+        {
+            case FileKind.Missing: return "file not found";
+            case FileKind.Directory: return "it is a directory, not a file";
+            case FileKind.Regular: break;
+            default: return "it is not a regular file";
+        }
+        long length = new FileInfo(full).Length;
+        return length > maxBytes ? $"it is {length} bytes, more than the {maxBytes} a file here may hold" : null;
+    }
+
+    /// <summary>The whole text of a regular file of at most <paramref name="maxBytes"/>, for readers that handle I/O errors.</summary>
+    /// <exception cref="FileNotFoundException">There is no file.</exception>
+    /// <exception cref="IOException">The file was refused or could not be read; the message says why.</exception>
+    public static string ReadText(string path, long maxBytes = MaxBytes) =>
+        TryReadText(path, maxBytes, out string text, out string? reason) switch
+        {
+            StoredRead.Read => text,
+            StoredRead.Missing => throw new FileNotFoundException("file not found", path),
+            _ => throw new IOException($"{path}: {reason}"),
+        };
+
     /// <summary>Outside text made safe for one log line: control characters escaped, quoted, and cut when very long.</summary>
     public static string Printable(string text, int maxLength = 200)
     {

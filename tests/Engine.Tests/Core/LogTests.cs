@@ -8,20 +8,12 @@ public class LogTests
     public void StartingAHost_DropsTheEarlierRunsListeners_AndKeepsTheSinks()
     {
         var heard = new List<string>();
-        var sink = new ListSink();
-        Log.AddSink(sink);
-        try
-        {
-            using (TestHost.Start()) Log.MessageReceived += (text, _, _) => heard.Add(text);
-            using var host = TestHost.Start();
-            Log.Message("second run");
-            Assert.Empty(heard);
-            Assert.Contains("second run", sink.Lines);
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        using var sink = new SinkCapture();
+        using (TestHost.Start()) Log.MessageReceived += (text, _, _) => heard.Add(text);
+        using var host = TestHost.Start();
+        Log.Message("second run");
+        Assert.Empty(heard);
+        Assert.Contains("second run", sink.Lines);
     }
 
     [Fact]
@@ -39,29 +31,14 @@ public class LogTests
     public void AThrowingListener_IsReportedToTheSinks_AndTheOthersStillHearTheMessage()
     {
         using var host = TestHost.Start();
-        var sink = new ListSink();
-        Log.AddSink(sink);
-        try
-        {
-            var heard = new List<string>();
-            Log.MessageReceived += (_, _, _) => throw new InvalidOperationException("no template");
-            Log.MessageReceived += (text, _, _) => heard.Add(text);
+        using var sink = new SinkCapture();
+        var heard = new List<string>();
+        Log.MessageReceived += (_, _, _) => throw new InvalidOperationException("no template");
+        Log.MessageReceived += (text, _, _) => heard.Add(text);
 
-            Log.Message("hello");
+        Log.Message("hello");
 
-            Assert.Equal(["hello"], heard);
-            Assert.Contains("A log listener failed: InvalidOperationException: no template", sink.Lines);
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
-    }
-
-    private sealed class ListSink : ILogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(LogType type, string text, string stackTrace) => Lines.Add(text);
+        Assert.Equal(["hello"], heard);
+        Assert.Contains("A log listener failed: InvalidOperationException: no template", sink.Lines);
     }
 }

@@ -5,17 +5,13 @@ using Brelvane.Engine.Graphics;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Brelvane.Engine.Tests.Rendering;
 
 public sealed class WindowDrawingTests : IDisposable
 {
     private const int Size = 320;
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("brelvane-3d-").FullName;
-
-    public WindowDrawingTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -29,10 +25,10 @@ public sealed class WindowDrawingTests : IDisposable
         renderer.Material = new Material(color, lit: false);
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheWindow_ShowsTheWorldTheRightWayRound_AndHidesBackFaces()
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         string shot = Path.Combine(_folder, "world.png");
         var options = new HostOptions { WindowWidth = Size, WindowHeight = Size, MaxFrames = 3, ScreenshotPath = shot };
         using (var host = new GameHost(new RaylibBackend(), options))
@@ -58,6 +54,7 @@ public sealed class WindowDrawingTests : IDisposable
         Assert.True(Centre(pixels, p => p.G > 200 && p.R < 60 && p.B < 60) is { Y: < Size / 2f }, "green, at +Y, is not at the top");
         Assert.True(Centre(pixels, p => p.R > 200 && p.G > 200 && p.B < 60) is { Y: > Size / 2f }, "the floor is not at the bottom");
         Assert.Null(Centre(pixels, p => p.R > 200 && p.B > 200 && p.G < 60));
+        ReferenceImage.AssertMatches(shot, "world");
     }
 
     /// <summary>The mean position, in image pixels from the top-left, of the pixels that match; null when none do.</summary>
@@ -77,14 +74,4 @@ public sealed class WindowDrawingTests : IDisposable
         return count < 20 ? null : sum / count;
     }
 
-    private bool HasDisplayOrSkip()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("No display: CI must run the tests under a virtual display (see .ci/run).");
-        }
-        _output.WriteLine("Skipped: no display. Run under xvfb-run -a to check what the window draws.");
-        return false;
-    }
 }

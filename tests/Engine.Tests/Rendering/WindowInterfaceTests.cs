@@ -4,7 +4,6 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Tests.Support;
 using Brelvane.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Brelvane.Engine.Tests.Rendering;
 
@@ -12,19 +11,16 @@ namespace Brelvane.Engine.Tests.Rendering;
 public sealed class WindowInterfaceTests : IDisposable
 {
     private const int Size = 320;
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("brelvane-ui-").FullName;
-
-    public WindowInterfaceTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void Canvas_DrawsImagesWhereTheirRectanglesAre_MasksThroughTheSpriteShape_AndText(bool inverted)
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         string shot = Path.Combine(_folder, $"ui-{inverted}.png");
         var options = new HostOptions { WindowWidth = Size, WindowHeight = Size, MaxFrames = 3, ScreenshotPath = shot };
         using (var host = new GameHost(new RaylibBackend(), options))
@@ -63,12 +59,13 @@ public sealed class WindowInterfaceTests : IDisposable
 
         int white = ScreenshotPixels.Count(pixels, 170, Size - 90, 140, 80, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(white > 200, $"the label drew {white} white pixels");
+        ReferenceImage.AssertMatches(shot, inverted ? "interface-inverted-mask" : "interface-mask");
     }
 
-    [Fact]
+    [SkippableFact]
     public void InterleavedImagesAndLabels_DrawFromOneTexture_InOneDrawCall()
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         var backend = new RaylibBackend();
         using var host = new GameHost(backend, new HostOptions { WindowWidth = Size, WindowHeight = Size });
         host.Start(() =>
@@ -95,14 +92,4 @@ public sealed class WindowInterfaceTests : IDisposable
         Assert.True(after.AtlasPages >= 1);
     }
 
-    private bool HasDisplayOrSkip()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("No display: CI must run the tests under a virtual display (see .ci/run).");
-        }
-        _output.WriteLine("Skipped: no display. Run under xvfb-run -a to check what the window draws.");
-        return false;
-    }
 }

@@ -34,6 +34,30 @@ public class AnalyticsClientTests
     }
 
     [Fact]
+    public void ATornLastLine_IsCutOff_BeforeNewLinesAreAdded_AndAFullFileTakesNoMore()
+    {
+        using var data = new DataFolderScope();
+        using var host = TestHost.Start();
+        string path = AnalyticsClient.EventsFilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "{\"id\":\"whole\"}\n{\"id\":\"tor");
+
+        AnalyticsClient.DesignEvent("after");
+        AnalyticsClient.Flush();
+
+        var lines = Lines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
+        Assert.EndsWith("\n", File.ReadAllText(path));
+
+        using (var stream = File.OpenWrite(path)) stream.SetLength(AnalyticsClient.MaxFileBytes - 10);
+        File.AppendAllText(path, "\n");
+        AnalyticsClient.DesignEvent("over the cap");
+        AnalyticsClient.Flush();
+        Assert.Equal(AnalyticsClient.MaxFileBytes - 9, new FileInfo(path).Length);
+    }
+
+    [Fact]
     public void QuittingTheApplication_WritesWhatIsStillQueued()
     {
         using var data = new DataFolderScope();

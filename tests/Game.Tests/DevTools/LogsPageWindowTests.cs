@@ -18,14 +18,10 @@ public sealed class LogsPageWindowTests
 
     public LogsPageWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void TheReportMail_CarriesAScreenshotOfTheLogsPage()
     {
-        if (!GameProcess.HasDisplay)
-        {
-            _output.WriteLine("Skipped: no display. Run under scripts/with-virtual-display.sh to see the logs page.");
-            return;
-        }
+        WindowTests.RequireDisplay();
         var host = new GameHost(new RaylibBackend(), new HostOptions { WindowWidth = 540, WindowHeight = 960 });
         Logs? logs = null;
         host.Start(() => logs = BuildPage());

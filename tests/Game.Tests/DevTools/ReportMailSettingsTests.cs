@@ -60,11 +60,20 @@ public sealed class ReportMailSettingsTests : IDisposable
         Assert.Contains(ReportMailSettings.PASSWORD_VARIABLE, problem);
     }
 
+    [Fact]
+    public void ARelativeCertificate_IsTakenFromTheDataFolder_WhereverTheGameWasStarted()
+    {
+        _data.Write(ReportMailSettings.FILE_NAME, """{"Host":"smtp.file.test","TrustedCertificate":"certs/ca.pem"}""");
+
+        Assert.Equal(Path.Combine(_data.Path, "certs", "ca.pem"), ReportMailSettings.Load().TrustedCertificate);
+    }
+
     [Theory]
     [InlineData("""{"Host": 5}""", "field 'Host' must be text")]
     [InlineData("""{"Port": 70000, "Password": "pw-in-bad-file"}""", "field 'Port'")]
     [InlineData("""{"Password": "pw-in-bad-file" """, "")]
     [InlineData("[]", "one JSON object")]
+    [InlineData("""{"Password": pw-in-bad-file}""", "it is not valid JSON (line 1, byte 14)")]
     public void ABadFile_IsLoggedWithItsPath_WithoutItsValues_AndIgnored(string json, string reason)
     {
         using var host = TestHost.Start();

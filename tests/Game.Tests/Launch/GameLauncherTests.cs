@@ -37,22 +37,14 @@ public sealed class GameLauncherTests : IDisposable
         string requested = Path.Combine(_dataDir, path);
         if (path == "directory") Directory.CreateDirectory(requested);
         var output = new StringWriter();
-        // A sink, not a listener: the host drops the log's listeners when it starts.
-        var errors = new ErrorSink();
-        Log.AddSink(errors);
-        try
-        {
-            int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested });
-            Assert.Equal(2, code);
-        }
-        finally
-        {
-            Log.RemoveSink(errors);
-        }
+        // A sink, not a listener: the launcher's host drops the log's earlier listeners as it starts.
+        using var log = new SinkCapture();
+        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 5, DataDirectory = _dataDir, ReportPath = requested });
 
+        Assert.Equal(2, code);
         Assert.DoesNotContain("Wrote the race report", output.ToString());
         Assert.StartsWith($"Cannot write the race report to {requested}: ", output.ToString());
-        Assert.Contains(errors.Texts, e => e.StartsWith("[Report] Cannot write the race report"));
+        Assert.Contains(log.Lines, e => e.StartsWith("[Report] Cannot write the race report"));
         Assert.False(Directory.Exists(Path.Combine(_dataDir, "missing")));
     }
 
@@ -66,6 +58,22 @@ public sealed class GameLauncherTests : IDisposable
 
         Assert.True(File.Exists(requested));
         Assert.Contains($"Wrote the race report to {requested}.", output.ToString());
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolder_SaysTheFolderIsInUse_AndLeavesItsSavesAlone()
+    {
+        DataFolder.Override(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "PlayerSave.save"), """{"LevelToLoad":9}""");
+        var output = new StringWriter();
+        using (DataFolderLock.TryAcquire(out _, out _))
+        {
+            Assert.Equal(1, new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 30, DataDirectory = _dataDir }));
+        }
+
+        Assert.StartsWith($"Cannot start: the data folder {_dataDir} is in use by another run of the game", output.ToString());
+        Assert.Equal("""{"LevelToLoad":9}""", File.ReadAllText(Path.Combine(_dataDir, "PlayerSave.save")));
+        Assert.Equal(0, new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = _dataDir }));
     }
 
     [Fact]
@@ -125,15 +133,5 @@ public sealed class GameLauncherTests : IDisposable
         int count = 0;
         foreach (var root in scene.RootObjects) count += root.GetComponent<AppStarter>() is null ? 0 : 1;
         return count;
-    }
-
-    private sealed class ErrorSink : ILogSink
-    {
-        public List<string> Texts { get; } = [];
-
-        public void Write(LogType type, string text, string stackTrace)
-        {
-            if (type == LogType.Error) Texts.Add(text);
-        }
     }
 }

@@ -20,6 +20,18 @@ public class AutoplayRaceTests : IClassFixture<ShippedLevelRaces>
         Assert.Equal(1, race.LevelToLoad);
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void OnEveryShippedLevel_EveryCarStaysOnTheRoad_OverCrestsAndInThePack(string level)
+    {
+        foreach (bool hold in new[] { false, true })
+        {
+            var race = _races.Get(level, hold);
+            Assert.True(race.MaxHeight <= 0.5f, race.ToString());
+            Assert.True(race.Airborne <= 0.05f, race.ToString());
+        }
+    }
+
     [Fact]
     public void OverTheShippedLevels_TheBotWinsAtLeastHalf_AndAHeldFingerWinsFewer()
     {

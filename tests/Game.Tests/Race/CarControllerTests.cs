@@ -82,7 +82,7 @@ public class CarControllerTests
     [Theory]
     [InlineData(0f)]
     [InlineData(20f)]
-    public void CarAboveItsLine_FallsAtTenTimesTheStep_WhateverItsSpeed(float speed)
+    public void CarOffTheGround_FallsFasterEveryStep_AndLandsWithinAFractionOfASecond(float speed)
     {
         using var track = new RaceTrack();
         var car = track.AddCar<PlayerCar>(0.02f, lift: 3f);
@@ -91,9 +91,33 @@ public class CarControllerTests
         car.DesiredSpeed = speed;
         track.Host.Step(3);
 
-        Assert.All(probe.Written, v => Assert.Equal(-CarController.gravity * 0.02f, v.Y, 5));
+        Assert.False(car.OnTheGround);
+        for (int i = 1; i < probe.Written.Count; i++)
+        {
+            Assert.True(probe.Written[i].Y <= probe.Written[i - 1].Y - CarController.AirGravity * 0.02f + 1e-4f,
+                $"step {i}: {probe.Written[i - 1].Y} then {probe.Written[i].Y}");
+        }
         float horizontal = new Vector2(probe.Written[^1].X, probe.Written[^1].Z).Length();
         Assert.Equal(speed > 0f, horizontal > 5f);
+
+        // Three units up, gravity brings it down in well under a second, and it stays down.
+        track.Host.Step(RaceTrack.Frames(0.6f));
+        Assert.True(car.OnTheGround, $"still in the air at {car.Transform.Position}");
+        Assert.InRange(RaceTrace.HeightAboveRoad(car.Transform.Position), 0f, 0.15f);
+    }
+
+    [Fact]
+    public void CarOnFlatRoad_IsPressedOnByOneStepOfGravity()
+    {
+        using var track = new RaceTrack();
+        var car = track.AddCar<PlayerCar>(0.02f);
+        var probe = Probe(car);
+        track.StartRace();
+        car.DesiredSpeed = 15f;
+        track.Host.Step(RaceTrack.Frames(1f));
+
+        Assert.True(car.OnTheGround);
+        Assert.Equal(-CarController.gravity * 0.02f, probe.Written[^1].Y, 2);
     }
 
     [Fact]

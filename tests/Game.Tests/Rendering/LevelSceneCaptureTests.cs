@@ -19,16 +19,12 @@ public sealed class LevelSceneCaptureTests
         return Path.Combine(folder, level + ".png");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("level02")]
     [InlineData("level05")]
     public void LevelScene_ShowsALitTrackUnderTheThemesSky(string level)
     {
-        if (!GameProcess.HasDisplay)
-        {
-            _output.WriteLine("Skipped: no display. Run under xvfb-run -a to see the level.");
-            return;
-        }
+        WindowTests.RequireDisplay();
         string shot = CapturePath(level);
         File.Delete(shot);
         var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, MaxFrames = 30, ScreenshotPath = shot };

@@ -1,25 +1,17 @@
 using Brelvane.Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Brelvane.Game.Tests.Rendering;
 
 /// <summary>The game's own screens as the window draws them, in a 540x960 window (half the reference layout).</summary>
 public sealed class ScreenCaptureTests : IDisposable
 {
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("brelvane-screens-").FullName;
-
-    public ScreenCaptureTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private PngImage? Capture(int frames, params string[] options)
+    private PngImage Capture(int frames, params string[] options)
     {
-        if (!GameProcess.HasDisplay)
-        {
-            _output.WriteLine("Skipped: no display. Run under xvfb-run -a to check what the window draws.");
-            return null;
-        }
+        WindowTests.RequireDisplay();
         string shot = Path.Combine(_folder, "shot.png");
         var run = GameProcess.Run([.. options, "--frames", frames.ToString(), "--screenshot", shot, "--window", "540x960", "--data-dir", _folder]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
@@ -39,10 +31,10 @@ public sealed class ScreenCaptureTests : IDisposable
         return false;
     }
 
-    [Fact]
+    [SkippableFact]
     public void ALaterStart_OpensOnTheMainMenu_WithItsGreenPlayButtonUnderADarkTitleBand()
     {
-        if (Capture(240, "--level", "2") is not { } image) return;
+        var image = Capture(240, "--level", "2");
 
         var play = image[270, 780];
         Assert.True(Green(play), $"expected the green play button at its place, found {play}");
@@ -51,10 +43,10 @@ public sealed class ScreenCaptureTests : IDisposable
         Assert.True(RowHas(image, 125, White), "expected the title's white letters");
     }
 
-    [Fact]
+    [SkippableFact]
     public void AFreshStart_WaitsOnTheHoldHint_WithItsGreenTextAndTheWhiteHand()
     {
-        if (Capture(480) is not { } image) return;
+        var image = Capture(480);
 
         Assert.True(RowHas(image, 461, Green), "expected the hold hint's green text");
         bool hand = false;

@@ -1,21 +1,17 @@
 using Brelvane.Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Brelvane.Game.Tests.Rendering;
 
 public sealed class WindowCaptureTests : IDisposable
 {
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("brelvane-capture-").FullName;
-
-    public WindowCaptureTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public void Window_CapturesTheLoadedLevel_SkyUp_OnAFrameOfTheWindowsSize()
     {
-        if (!HasDisplayOrSkip()) return;
+        WindowTests.RequireDisplay();
         string shot = Path.Combine(_folder, "shot.png");
 
         var run = GameProcess.Run(["--frames", "240", "--screenshot", shot, "--window", "400x720", "--data-dir", _folder]);
@@ -45,14 +41,4 @@ public sealed class WindowCaptureTests : IDisposable
 
     private static int Brightness((byte R, byte G, byte B, byte A) pixel) => pixel.R + pixel.G + pixel.B;
 
-    private bool HasDisplayOrSkip()
-    {
-        if (GameProcess.HasDisplay) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("No display: CI must run the tests under a virtual display (see .ci/run).");
-        }
-        _output.WriteLine("Skipped: no display. Run under xvfb-run -a to check what the window draws.");
-        return false;
-    }
 }

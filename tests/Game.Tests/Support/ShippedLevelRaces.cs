@@ -33,16 +33,25 @@ public sealed class ShippedLevelRaces
         run.Host.Step();
         // This rig has no in-race screen to count down, so it gives the start signal itself once the race state is on.
         if (!conductor.Player!.RaceStarted) conductor.LaunchRace();
+        // One physics step a frame in this rig, so the trace sees every step.
+        var trace = new RaceTrace(conductor.Dashboard!.Cars, conductor.MaxLap);
         int frames = 0;
         while (states.CurrentState == GameState.GAME && frames < FrameLimit)
         {
             run.Host.Step();
+            trace.Step();
             frames++;
+        }
+        float maxHeight = 0f, airborne = 0f;
+        for (int i = 0; i < trace.CarCount; i++)
+        {
+            maxHeight = MathF.Max(maxHeight, trace.MaxHeight(i));
+            airborne = MathF.Max(airborne, trace.AirborneShare(i));
         }
         Assert.True(bot.Exists());
         var player = conductor.Player.GetComponent<CarPosition>()!;
         var bends = conductor.Player.GetComponent<PlayerBendJudge>()!.Judge!.Tally;
         return new BotRace(level, alwaysHold, states.CurrentState, player.CurrentRankInCircuit, frames * 0.02f,
-            SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad, bends.Points, bends.Judged);
+            SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad, bends.Points, bends.Judged, maxHeight, airborne);
     }
 }

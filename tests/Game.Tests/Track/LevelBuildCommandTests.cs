@@ -131,4 +131,28 @@ public sealed class LevelBuildCommandTests : IDisposable
         Assert.False(File.Exists(Out));
         Assert.Contains(reason, _errors.ToString());
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("folder", "directory")]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("huge.json", "more than")]
+    [InlineData("absent.json", "file not found")]
+    public void AnInputThatIsNotASmallRegularFile_IsRefusedWithExitCodeTwo_AndNothingIsWritten(string input, string reason)
+    {
+        string path = input.StartsWith('/') ? input : Path.Combine(_folder, input);
+        if (input == "folder") Directory.CreateDirectory(path);
+        if (input == "fifo") StoredFileFixtures.MakeFifo(path);
+        if (input == "huge.json")
+        {
+            using var stream = File.Create(path);
+            stream.SetLength(StoredFile.MaxBytes + 1);
+        }
+
+        Assert.Equal(2, LevelBuildCommand.Run(path, Out, _output, _errors));
+
+        Assert.StartsWith(path + ": ", _errors.ToString());
+        Assert.Contains(reason, _errors.ToString());
+        Assert.False(File.Exists(Out));
+    }
 }

@@ -96,7 +96,7 @@ public sealed record ReportMailSettings
         if (!File.Exists(path)) return new ReportMailSettings();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(StoredFile.ReadText(path));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file must hold one JSON object");
             return new ReportMailSettings
@@ -106,16 +106,25 @@ public sealed record ReportMailSettings
                 Address = Text(root, "Address"),
                 Password = Text(root, "Password"),
                 Receiver = Text(root, "Receiver"),
-                TrustedCertificate = Text(root, "TrustedCertificate"),
+                TrustedCertificate = Beside(path, Text(root, "TrustedCertificate")),
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            // JSON errors quote positions, never values, so the message is safe to log.
-            Log.Error($"[Email] {path}: {e.Message}; the report mail settings of that file are ignored.");
+            // The parser's own messages quote the text they stumble on, which may be part of a password: say where instead.
+            string reason = e is JsonException { LineNumber: { } line } json
+                ? $"it is not valid JSON (line {line + 1}, byte {json.BytePositionInLine + 1})"
+                : e.Message;
+            Log.Error($"[Email] {path}: {reason}; the report mail settings of that file are ignored.");
             return new ReportMailSettings();
         }
     }
+
+    /// <summary>A relative certificate path of the file is taken from the file's own folder, wherever the game was started.</summary>
+    private static string Beside(string file, string certificate) =>
+        certificate.Length == 0 || Path.IsPathRooted(certificate)
+            ? certificate
+            : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? string.Empty, certificate);
 
     private static string Text(JsonElement root, string name)
     {

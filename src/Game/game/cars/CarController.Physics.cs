@@ -6,6 +6,12 @@ public partial class CarController
 {
     private const float Epsilon = 1e-5f;
 
+    /// <summary>Downward acceleration of a car off the ground, in units/s²; stronger than the press on the road, as arcade cars fall.</summary>
+    public const float AirGravity = 3f * gravity;
+
+    /// <summary>The fastest a car falls, in units/s.</summary>
+    public const float TerminalFallSpeed = 40f;
+
     private bool _wasAccelerating;
     private bool _wasDecelerating;
     private bool _lineLocated;
@@ -61,7 +67,7 @@ public partial class CarController
     {
         var rb = _rb!;
         float s = _currentSpeed * _dragMultiplicator;
-        float vertical = rb.Position.Y > _splinePos.Y ? -gravity * Time.DeltaTime : s * _currentDirection.Y;
+        float vertical = VerticalSpeed(rb, _splinePos.Y, s * _currentDirection.Y);
         var velocity = new Vector3(_currentDirection.X * s, vertical, _currentDirection.Z * s);
         rb.Velocity = velocity;
 
@@ -84,6 +90,21 @@ public partial class CarController
         // A zero aim has no look rotation; the car keeps its last target.
         if (dir.LengthSquared() > Epsilon * Epsilon) _desiredRot = Rotations.LookRotation(dir, Vector3.UnitY);
         rb.Rotation = Quaternion.Slerp(rb.Rotation, _desiredRot, RotationBlend);
+    }
+
+    /// <summary>The car's vertical speed this step, from its line's climb <paramref name="climb"/> and whether it stands on the ground.</summary>
+    /// <remarks>
+    /// Below its line a car climbs along its smoothed direction. On the ground above it, it follows the road's slope, up or
+    /// down, pressed on by one step of gravity (on flat road that press is all). Off the ground it falls: its vertical speed
+    /// gains gravity every step, so a car that leaves a crest comes down within a fraction of a second.
+    /// </remarks>
+    private float VerticalSpeed(Rigidbody rb, float lineHeight, float climb)
+    {
+        float step = Time.DeltaTime;
+        if (rb.Position.Y <= lineHeight) return climb;
+        if (_onTheGround) return climb - gravity * step;
+        float falling = MathF.Min(rb.Velocity.Y, climb) - AirGravity * step;
+        return MathF.Max(falling, -TerminalFallSpeed);
     }
 
     /// <summary>Looks for ground straight below the car.</summary>

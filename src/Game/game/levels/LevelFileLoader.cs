@@ -27,7 +27,7 @@ public static class LevelFileLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = StoredFile.ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

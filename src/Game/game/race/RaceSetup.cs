@@ -21,6 +21,9 @@ public static class RaceSetup
         var conductor = race.AddComponent<LevelScript>();
         var dashboard = race.AddComponent<DashBoard>();
 
+        // Cars shove each other and the barriers sideways, never up: a pack must not climb onto itself or over a wall.
+        Brelvane.Engine.Physics.Physics.FlattenLayerContacts(CarController.CarLayer, CarController.CarLayer);
+        Brelvane.Engine.Physics.Physics.FlattenLayerContacts(CarController.CarLayer, CarController.BarrierLayer);
         var positions = new CarPosition[level.cars.Count];
         CarController? player = null;
         for (int i = 0; i < level.cars.Count; i++)

@@ -18,9 +18,22 @@ public static class LevelBuildCommand
         return command;
     }
 
-    /// <summary>Builds the level; 0 when written, 1 when the recipe or the chain is refused (nothing is written then).</summary>
+    /// <summary>
+    /// Builds the level; 0 when written, 1 when the recipe or the chain is refused, 2 when the input is not a readable
+    /// recipe file or the output cannot be a file (nothing is written then).
+    /// </summary>
     public static int Run(string recipePath, string outPath, TextWriter output, TextWriter errors)
     {
+        if (StoredFile.InputRefusal(recipePath) is { } refusal)
+        {
+            errors.WriteLine($"{recipePath}: {refusal}");
+            return 2;
+        }
+        if (StoredFile.NameRefusal(outPath) is { } badOut || (badOut = StoredFile.KindOf(outPath) is FileKind.Directory or FileKind.Special ? "it is a directory or a special file" : null) != null)
+        {
+            errors.WriteLine($"{outPath}: {badOut}");
+            return 2;
+        }
         if (!TryRead(recipePath, errors, out var recipe, out var level)) return 1;
         if (recipe.pieces.Count == 0)
         {
@@ -75,11 +88,11 @@ public static class LevelBuildCommand
         level = new LevelFile();
         try
         {
-            recipe = EngineJson.Deserialize<LevelRecipe>(File.ReadAllText(recipePath), recipePath) ?? recipe;
+            recipe = EngineJson.Deserialize<LevelRecipe>(StoredFile.ReadText(recipePath), recipePath) ?? recipe;
             string folder = Path.GetDirectoryName(Path.GetFullPath(recipePath))!;
             if (recipe.baseLevel is { Length: > 0 } baseName)
             {
-                EngineJson.Populate(level, File.ReadAllText(Path.Combine(folder, baseName)), baseName);
+                EngineJson.Populate(level, StoredFile.ReadText(Path.Combine(folder, baseName)), baseName);
             }
             if (recipe.carTuning is { Length: > 0 } tuningName && recipe.level is not null)
             {
