@@ -11,7 +11,8 @@ namespace Brelvane.Engine.Audio;
 /// <remarks>
 /// Main thread only. A block is one frame's worth of samples, rendered after the sources have advanced. Volume, pan and
 /// pitch glide across a block and starts, stops and pauses fade over one, so changes never click; loops read across
-/// their seam. The sum passes a soft limiter, so loud moments bend instead of clipping.
+/// their seam. The sum passes a soft limiter, so loud moments bend instead of clipping. The mixing loops are compiled
+/// optimised from their first call: a game keeps compiling new code for a long while, which would hold them back.
 /// </remarks>
 public sealed class AudioMixer : IAudioDevice
 {
@@ -64,10 +65,19 @@ public sealed class AudioMixer : IAudioDevice
         return voice.Handle;
     }
 
+    /// <summary>Removes the voice; one still sounding (its object destroyed with a scene) first fades out over a block, so it does not click off.</summary>
     public void DestroyVoice(int voice)
     {
         int index = IndexOf(voice);
-        if (index >= 0) _voices.RemoveAt(index);
+        if (index < 0) return;
+        var v = _voices[index];
+        if (v.Now == MixerVoice.State.Playing)
+        {
+            FadeTo(voice, MixerVoice.State.Stopped);
+            v.Doomed = true;
+            return;
+        }
+        _voices.RemoveAt(index);
     }
 
     public void Start(int voice)
@@ -131,6 +141,7 @@ public sealed class AudioMixer : IAudioDevice
     }
 
     /// <summary>Mixes <paramref name="stereo"/>.Length / 2 frames of every playing voice into <paramref name="stereo"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(Span<float> stereo)
     {
         stereo.Clear();
@@ -140,6 +151,10 @@ public sealed class AudioMixer : IAudioDevice
         {
             var voice = _voices[i];
             if (voice.Now == MixerVoice.State.Playing) MixVoice(voice, stereo, frames);
+        }
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (_voices[i].Doomed && _voices[i].Now != MixerVoice.State.Playing) _voices.RemoveAt(i);
         }
         float master = Math.Clamp(MasterVolume, 0f, 1f);
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i] * master);
@@ -155,6 +170,7 @@ public sealed class AudioMixer : IAudioDevice
 
     /// <summary>Passes quiet sound unchanged and bends the loud part smoothly towards, never onto, full scale.</summary>
     /// <remarks>Above the knee the excess e becomes e/(1+e) of the headroom: the slope is 1 at the knee and falls off gently, at the cost of a division.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float Limit(float x)
     {
         float a = MathF.Abs(x);
@@ -235,6 +251,7 @@ public sealed class AudioMixer : IAudioDevice
 
     // The hot loop of the mix: references instead of indexers, so no bounds are checked per sample (the indices are
     // kept within the clip and the block by construction), and the voice's fields are read once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MixMono(MixerVoice voice, ReadOnlySpan<float> samples, int count, Span<float> stereo, int frames,
         long step, long stepChange, float targetLeft, float targetRight)
     {
@@ -270,6 +287,7 @@ public sealed class AudioMixer : IAudioDevice
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MixStereo(MixerVoice voice, ReadOnlySpan<float> samples, int count, Span<float> stereo, int frames,
         long step, long stepChange, float targetLeft, float targetRight)
     {

@@ -24,6 +24,9 @@ internal sealed class MixerVoice
     public bool Fading;
     public State AfterFade;
 
+    /// <summary>Destroyed while sounding: it fades out over the next block and is then removed.</summary>
+    public bool Doomed;
+
     public MixerVoice(int handle, AudioClip clip)
     {
         Handle = handle;

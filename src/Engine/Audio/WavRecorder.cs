@@ -22,6 +22,7 @@ public sealed class WavRecorder : IAudioSink
 
     public string Path { get; }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Write(ReadOnlySpan<float> stereo)
     {
         if (_closed) return;
