@@ -1,9 +1,6 @@
-using System.Globalization;
-using Brelvane.Engine.Backends.Raylib;
+using Brelvane.Bench;
 using Brelvane.Engine.Core;
-using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Platform;
-using Brelvane.Engine.Storage;
 using BrelvaneTools.Menus.Animations;
 using BrelvaneFramework;
 using Menus;
@@ -12,53 +9,24 @@ using Menus;
 // Plays races in a window with the autoplay bot and captures what the player sees of the bend words and the results board:
 // the first two words in flight, the star burst on the board and the rated board; a second race of the same level shows
 // the main menu's stars first.
-string outDir = Path.Combine(Path.GetTempPath(), "brelvane-race-captures");
-int width = 540, height = 960, level = 2, races = 1;
-for (int i = 0; i < args.Length; i++)
-{
-    switch (args[i])
-    {
-        case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
-        case "--level" when i + 1 < args.Length: level = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        case "--races" when i + 1 < args.Length: races = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        case "--window" when i + 1 < args.Length:
-            var parts = args[++i].Split('x');
-            width = int.Parse(parts[0], CultureInfo.InvariantCulture);
-            height = int.Parse(parts[1], CultureInfo.InvariantCulture);
-            break;
-        default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: RaceCaptures [--out DIR] [--window WxH] [--level N] [--races N]");
-            return 2;
-    }
-}
-Directory.CreateDirectory(outDir);
-string data = Directory.CreateTempSubdirectory("brelvane-captures-").FullName;
-DataFolder.Override(data);
-string size = $"{width}x{height}";
-using var host = new GameHost(new RaylibBackend(), new HostOptions { WindowWidth = width, WindowHeight = height });
+var races = new Dictionary<string, int> { ["races"] = 1 };
+using var run = CaptureRun.Open("RaceCaptures", args, "brelvane-race-captures", races);
+if (run is null) return 2;
+var host = run.Host;
+int level = run.Level;
 host.Start(() =>
 {
     GameBoot.Start(reset: true, level: level);
     AutoplayBot.Enable();
 });
 
-void Shot(string name)
-{
-    string path = Path.Combine(outDir, $"{name}-{size}.png");
-    ScreenCapture.CaptureToFile(path);
-    host.Step();
-    Console.WriteLine($"Captured {path}");
-}
+void Shot(string name) => run.Shot(name);
 
-bool StepUntil(Func<bool> done, int limit)
-{
-    for (int i = 0; i < limit && !done(); i++) host.Step();
-    return done();
-}
+bool StepUntil(Func<bool> done, int limit) => run.StepUntil(done, limit);
 
-for (int race = 1; race <= races; race++)
+for (int race = 1; race <= races["races"]; race++)
 {
-    string prefix = races > 1 ? $"race{race}-" : "";
+    string prefix = races["races"] > 1 ? $"race{race}-" : "";
     if (race > 1)
     {
         // The bot presses PLAY at once; the menu is captured as soon as it shows.
@@ -76,7 +44,7 @@ for (int race = 1; race <= races; race++)
     StepUntil(() => DashboardPanel.Instance?.BendSummary is { Rated: true }, 60 * 10);
     host.Step(20);
     Shot(prefix + "board-rated");
-    if (race < races)
+    if (race < races["races"])
     {
         // Race the same level again: the sequence moved on, so put the saved level back before NEXT loads.
         var save = SaveMaster.Instance!.GetSave<PlayerSave>()!;
@@ -84,6 +52,4 @@ for (int race = 1; race <= races; race++)
         save.Save();
     }
 }
-DataFolder.Reset();
-Directory.Delete(data, recursive: true);
 return 0;

@@ -86,7 +86,8 @@ public sealed class GameLauncher
         }
     }
 
-    public static HostOptions BuildHostOptions(GameOptions options)
+    /// <param name="rememberedWindow">The window size of the last run, used when the command line gives none.</param>
+    public static HostOptions BuildHostOptions(GameOptions options, (int Width, int Height)? rememberedWindow = null)
     {
         var host = new HostOptions
         {
@@ -99,7 +100,7 @@ public sealed class GameLauncher
             if (options.Headless) (host.VirtualWidth, host.VirtualHeight) = (size.Width, size.Height);
             else (host.WindowWidth, host.WindowHeight) = (size.Width, size.Height);
         }
-        else if (!options.Headless && !options.Reset && WindowMode.Remembered() is { } last)
+        else if (!options.Headless && !options.Reset && rememberedWindow is { } last)
         {
             (host.WindowWidth, host.WindowHeight) = last;
         }
@@ -119,7 +120,7 @@ public sealed class GameLauncher
             return 2;
         }
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
-        using var host = new GameHost(backend, BuildHostOptions(options));
+        using var host = new GameHost(backend, BuildHostOptions(options, options.Headless ? null : WindowMode.Remembered()));
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 

@@ -2,14 +2,19 @@ using Brelvane.Engine.Graphics;
 
 namespace Brelvane.Engine.Core;
 
-/// <summary>Where the engine's own modules (physics, tweens, drawing passes) plug into the frame.</summary>
+/// <summary>Where the engine's own modules (physics, tweens, drawing passes) plug into the running game's frame.</summary>
 public static class EngineHooks
 {
-    private static readonly List<IFrameTicker> Tickers = [];
-    private static readonly List<IDrawPass> DrawPasses = [];
+    private static HookState S => Runtime.Current.Hooks;
+    private static List<IFrameTicker> Tickers => S.Tickers;
+    private static List<IDrawPass> DrawPasses => S.DrawPasses;
 
     /// <summary>Steps the physics world once by the fixed step and delivers its reports; null without physics.</summary>
-    public static IPhysicsStepper? Physics { get; set; }
+    public static IPhysicsStepper? Physics
+    {
+        get => S.Physics;
+        set => S.Physics = value;
+    }
 
     public static IReadOnlyList<IFrameTicker> FrameTickers => Tickers;
 
@@ -45,11 +50,4 @@ public static class EngineHooks
     }
 
     public static void RemoveDrawPass(IDrawPass pass) => DrawPasses.Remove(pass);
-
-    internal static void Reset()
-    {
-        Physics = null;
-        Tickers.Clear();
-        DrawPasses.Clear();
-    }
 }

@@ -3,11 +3,7 @@ namespace Brelvane.Engine.Core;
 /// <summary>Runs the creation, enable and disable hooks as objects and components change state.</summary>
 internal static class Lifecycle
 {
-    private static long _sequence;
-
-    public static long NextSequence() => ++_sequence;
-
-    public static void Reset() => _sequence = 0;
+    public static long NextSequence() => ++Runtime.Current.Sequence;
 
     /// <summary>Recomputes active-in-hierarchy for an object and its subtree and runs the hooks that follow.</summary>
     public static void RefreshActivation(SceneObject obj)

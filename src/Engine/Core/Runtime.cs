@@ -1,5 +1,4 @@
 using Brelvane.Engine.Core.Routines;
-using Brelvane.Engine.Scenes;
 
 namespace Brelvane.Engine.Core;
 
@@ -17,9 +16,6 @@ internal static class Runtime
     public static void Start(EngineState state)
     {
         Current = state;
-        Lifecycle.Reset();
-        SceneManager.Reset();
-        EngineHooks.Reset();
         Storage.Preferences.Reset();
         // Settings assets are edited in memory (saves are assets); a new run reads them from their files again.
         Assets.Assets.ClearCache();

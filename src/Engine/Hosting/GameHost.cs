@@ -6,7 +6,7 @@ namespace Brelvane.Engine.Hosting;
 
 /// <summary>Owns one run of the game on a backend: resets the engine, opens the screen, runs frames, quits.</summary>
 /// <remarks>
-/// The host owns its run's components, routines and clock; the scenes, input, screen, log and the other modules still
+/// The host owns its run's components, routines, clock and scenes; input, the screen, the log and the other modules still
 /// keep static state, so one host runs at a time per process.
 /// </remarks>
 public sealed class GameHost : IDisposable

@@ -32,26 +32,26 @@ public static partial class SceneManager
     {
         var op = LoadSceneAsync(buildIndex, mode);
         if (op is null) return null;
-        var pending = PendingLoads[^1];
+        var pending = S.PendingLoads[^1];
         while (!op.IsDone && StepLoad(pending)) { }
-        PendingLoads.Remove(pending);
+        S.PendingLoads.Remove(pending);
         return op.Scene.IsLoaded ? op.Scene : null;
     }
 
     /// <summary>Starts unloading a scene; its objects are destroyed at the next frame's scene step.</summary>
     public static SceneOperation? UnloadSceneAsync(Scene scene)
     {
-        if (scene.IsUnloaded || ReferenceEquals(scene, KeptScene) || !Loaded.Contains(scene))
+        if (scene.IsUnloaded || ReferenceEquals(scene, KeptScene) || !S.Loaded.Contains(scene))
         {
             Log.Warning($"Scene '{scene.Name}' is not loaded and cannot be unloaded.");
             return null;
         }
-        foreach (var (pendingScene, pendingOp) in PendingUnloads)
+        foreach (var (pendingScene, pendingOp) in S.PendingUnloads)
         {
             if (ReferenceEquals(pendingScene, scene)) return pendingOp;
         }
         var op = new SceneOperation(scene);
-        PendingUnloads.Add((scene, op));
+        S.PendingUnloads.Add((scene, op));
         return op;
     }
 
@@ -69,19 +69,19 @@ public static partial class SceneManager
     /// <summary>Advances loads by one builder step each and carries out pending unloads; once per frame.</summary>
     internal static void Update()
     {
-        if (PendingUnloads.Count > 0)
+        if (S.PendingUnloads.Count > 0)
         {
-            for (int i = 0; i < PendingUnloads.Count; i++)
+            for (int i = 0; i < S.PendingUnloads.Count; i++)
             {
-                var (scene, op) = PendingUnloads[i];
+                var (scene, op) = S.PendingUnloads[i];
                 UnloadNow(scene);
                 op.Finish();
             }
-            PendingUnloads.Clear();
+            S.PendingUnloads.Clear();
         }
-        for (int i = 0; i < PendingLoads.Count; i++)
+        for (int i = 0; i < S.PendingLoads.Count; i++)
         {
-            if (!StepLoad(PendingLoads[i])) PendingLoads.RemoveAt(i--);
+            if (!StepLoad(S.PendingLoads[i])) S.PendingLoads.RemoveAt(i--);
         }
     }
 
@@ -99,7 +99,7 @@ public static partial class SceneManager
             Log.Exception(e, $"Building scene '{definition.Name}'");
             steps = Enumerable.Empty<float>().GetEnumerator();
         }
-        PendingLoads.Add(new PendingLoad(scene, op, steps, mode));
+        S.PendingLoads.Add(new PendingLoad(scene, op, steps, mode));
         return op;
     }
 
@@ -129,13 +129,13 @@ public static partial class SceneManager
         var scene = load.Scene;
         if (load.Mode == LoadSceneMode.Single)
         {
-            for (int i = Loaded.Count - 1; i >= 0; i--) UnloadNow(Loaded[i]);
+            for (int i = S.Loaded.Count - 1; i >= 0; i--) UnloadNow(S.Loaded[i]);
         }
         AddLoaded(scene);
-        if (load.Mode == LoadSceneMode.Single || _active is null || _active.IsUnloaded) _active = scene;
+        if (load.Mode == LoadSceneMode.Single || S.Active is null || S.Active.IsUnloaded) S.Active = scene;
         scene.GoLive();
         load.Operation.Progress = 1f;
-        _sceneLoaded?.Invoke(scene, load.Mode);
+        S.SceneLoaded?.Invoke(scene, load.Mode);
         load.Operation.Finish();
     }
 
@@ -143,9 +143,9 @@ public static partial class SceneManager
     {
         if (scene.IsUnloaded) return;
         scene.Unload();
-        Loaded.Remove(scene);
-        Live.Remove(scene);
-        if (ReferenceEquals(_active, scene)) _active = Loaded.Count > 0 ? Loaded[0] : null;
-        _sceneUnloaded?.Invoke(scene);
+        S.Loaded.Remove(scene);
+        S.Live.Remove(scene);
+        if (ReferenceEquals(S.Active, scene)) S.Active = S.Loaded.Count > 0 ? S.Loaded[0] : null;
+        S.SceneUnloaded?.Invoke(scene);
     }
 }

@@ -6,65 +6,57 @@ namespace Brelvane.Engine.Scenes;
 /// <remarks>Main thread only. Asynchronous loads advance one builder step per frame.</remarks>
 public static partial class SceneManager
 {
-    private static readonly List<SceneDefinition> BuildListEntries = [];
-    private static readonly List<Scene> Loaded = [];
-    private static readonly List<Scene> Live = [];
-    private static readonly List<PendingLoad> PendingLoads = [];
-    private static readonly List<(Scene Scene, SceneOperation Operation)> PendingUnloads = [];
-    private static Scene? _active;
-
-    private static Action<Scene, LoadSceneMode>? _sceneLoaded;
-    private static Action<Scene>? _sceneUnloaded;
+    private static SceneState S => Runtime.Current.Scenes;
 
     /// <summary>Raised when a scene has been built and its objects have woken, after its progress reached 1.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded
     {
-        add => EventSlot.Add(ref _sceneLoaded, value);
-        remove => EventSlot.Remove(ref _sceneLoaded, value);
+        add => EventSlot.Add(ref S.SceneLoaded, value);
+        remove => EventSlot.Remove(ref S.SceneLoaded, value);
     }
 
     public static event Action<Scene>? SceneUnloaded
     {
-        add => EventSlot.Add(ref _sceneUnloaded, value);
-        remove => EventSlot.Remove(ref _sceneUnloaded, value);
+        add => EventSlot.Add(ref S.SceneUnloaded, value);
+        remove => EventSlot.Remove(ref S.SceneUnloaded, value);
     }
 
     /// <summary>The scene whose objects no load or unload destroys.</summary>
-    public static Scene KeptScene { get; private set; } = NewKeptScene();
+    public static Scene KeptScene => S.KeptScene;
 
     /// <summary>Where templates live: a scene that never runs and is never listed.</summary>
-    internal static Scene TemplateStore { get; private set; } = NewTemplateStore();
+    internal static Scene TemplateStore => S.TemplateStore;
 
-    public static IReadOnlyList<SceneDefinition> BuildList => BuildListEntries;
+    public static IReadOnlyList<SceneDefinition> BuildList => S.BuildList;
 
     /// <summary>Scenes that are loaded and running, the kept scene included.</summary>
-    internal static List<Scene> LiveScenes => Live;
+    internal static List<Scene> LiveScenes => S.Live;
 
-    public static int SceneCount => Loaded.Count;
+    public static int SceneCount => S.Loaded.Count;
 
-    public static Scene GetSceneAt(int index) => Loaded[index];
+    public static Scene GetSceneAt(int index) => S.Loaded[index];
 
     /// <summary>The scene that new root objects go to; an empty one is made when none is loaded.</summary>
     public static Scene ActiveScene
     {
         get
         {
-            if (_active is { IsUnloaded: false }) return _active;
-            _active = Loaded.Count > 0 ? Loaded[0] : AddLoaded(new Scene("Untitled", -1, string.Empty, live: true));
-            return _active;
+            if (S.Active is { IsUnloaded: false }) return S.Active;
+            S.Active = S.Loaded.Count > 0 ? S.Loaded[0] : AddLoaded(new Scene("Untitled", -1, string.Empty, live: true));
+            return S.Active;
         }
     }
 
     public static void SetBuildList(IEnumerable<SceneDefinition> scenes)
     {
-        BuildListEntries.Clear();
-        BuildListEntries.AddRange(scenes);
-        BuildListEntries.Sort(static (a, b) => a.BuildIndex.CompareTo(b.BuildIndex));
+        S.BuildList.Clear();
+        S.BuildList.AddRange(scenes);
+        S.BuildList.Sort(static (a, b) => a.BuildIndex.CompareTo(b.BuildIndex));
     }
 
     public static SceneDefinition? FindDefinition(int buildIndex)
     {
-        foreach (var d in BuildListEntries)
+        foreach (var d in S.BuildList)
         {
             if (d.BuildIndex == buildIndex) return d;
         }
@@ -74,7 +66,7 @@ public static partial class SceneManager
     /// <summary>Finds a build-list entry by its name or its path.</summary>
     public static SceneDefinition? FindDefinition(string nameOrPath)
     {
-        foreach (var d in BuildListEntries)
+        foreach (var d in S.BuildList)
         {
             if (d.Name == nameOrPath || d.Path == nameOrPath) return d;
         }
@@ -84,7 +76,7 @@ public static partial class SceneManager
     public static bool SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded || ReferenceEquals(scene, KeptScene)) return false;
-        _active = scene;
+        S.Active = scene;
         return true;
     }
 
@@ -101,38 +93,19 @@ public static partial class SceneManager
 
     public static Scene? GetSceneByBuildIndex(int buildIndex)
     {
-        foreach (var s in Loaded)
+        foreach (var s in S.Loaded)
         {
             if (s.BuildIndex == buildIndex) return s;
         }
         return null;
     }
 
-    internal static void Reset()
-    {
-        BuildListEntries.Clear();
-        Loaded.Clear();
-        Live.Clear();
-        PendingLoads.Clear();
-        PendingUnloads.Clear();
-        _active = null;
-        _sceneLoaded = null;
-        _sceneUnloaded = null;
-        KeptScene = NewKeptScene();
-        TemplateStore = NewTemplateStore();
-        Live.Add(KeptScene);
-    }
-
-    private static Scene NewKeptScene() => new("KeepAcrossLoads", -1, string.Empty, live: true);
-
-    private static Scene NewTemplateStore() => new("Templates", -1, string.Empty, live: false);
-
     private static Scene AddLoaded(Scene scene)
     {
-        Loaded.Add(scene);
-        Live.Add(scene);
+        S.Loaded.Add(scene);
+        S.Live.Add(scene);
         return scene;
     }
 
-    private sealed record PendingLoad(Scene Scene, SceneOperation Operation, IEnumerator<float> Steps, LoadSceneMode Mode);
+    internal sealed record PendingLoad(Scene Scene, SceneOperation Operation, IEnumerator<float> Steps, LoadSceneMode Mode);
 }

@@ -53,7 +53,7 @@ public class FrameworkBootstrapTests
         Assert.NotNull(ScriptingSymbolManaged.Instance);
         Assert.Equal(60, FrameworkSettings.TargetFrameRate);
         Assert.True(FrameworkSettings.AnalyticsSettings!.SendFpsEvents);
-        Assert.Equal(["PlayerSave", "UserSave", "LevelStarsSave"], SaveMaster.Instance!.Saves.Select(s => s.GetType().Name));
+        Assert.Equal(["PlayerSave", "UserSave", "LevelStarsSave", "BestTimesSave"], SaveMaster.Instance!.Saves.Select(s => s.GetType().Name));
         Assert.Equal("UserSave", SaveMaster.Instance.GetSave<UserSave>()!.saveConfig.fileName);
         Assert.Empty(run.Log);
     }

@@ -32,7 +32,7 @@ public class CommandLineTests
     [InlineData("--fast", "'--fast'")]
     [InlineData("--debugger cheats", "--debugger opens the inspector, logs or infos page; got 'cheats'.")]
     [InlineData("--remote-config ftp://example.com/values.json", "--remote-config expects an http or https address or a file; got 'ftp://example.com/values.json'.")]
-    [InlineData("--autoplay swerve", "--autoplay knows the policies bot, hold, never, random, taps; got 'swerve'.")]
+    [InlineData("--autoplay swerve", "--autoplay knows the policies bot, hold, never, random, taps, pad; got 'swerve'.")]
     public void BadInput_IsExplained_AndNothingRuns(string args, string message)
     {
         var errors = new StringWriter();

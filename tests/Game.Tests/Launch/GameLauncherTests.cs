@@ -128,6 +128,31 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal((virtualW, virtualH), (host.VirtualWidth, host.VirtualHeight));
     }
 
+    [Theory]
+    [InlineData(null, false, 700, 500)]
+    [InlineData("400x720", false, 400, 720)]
+    [InlineData(null, true, 540, 960)]
+    public void AWindow_OpensAtTheSizeItHadLastTime_UnlessTheCommandLineSaysOtherwise(string? window, bool reset, int width, int height)
+    {
+        WindowSize? size = window is null ? null : WindowSize.TryParse(window, out var s, out _) ? s : throw new ArgumentException(window);
+
+        var host = GameLauncher.BuildHostOptions(new GameOptions { Window = size, Reset = reset }, rememberedWindow: (700, 500));
+
+        Assert.Equal((width, height), (host.WindowWidth, host.WindowHeight));
+    }
+
+    [Fact]
+    public void TheRememberedSize_IsReadFromThePreferences_AndTooSmallASizeIsForgotten()
+    {
+        Brelvane.Engine.Storage.DataFolder.Override(_dataDir);
+        Brelvane.Engine.Storage.Preferences.SetInt(WindowMode.WIDTH_KEY, 1280);
+        Brelvane.Engine.Storage.Preferences.SetInt(WindowMode.HEIGHT_KEY, 720);
+        Assert.Equal((1280, 720), WindowMode.Remembered());
+        Brelvane.Engine.Storage.Preferences.SetInt(WindowMode.HEIGHT_KEY, 40);
+        Assert.Null(WindowMode.Remembered());
+        Brelvane.Engine.Storage.Preferences.DeleteAll();
+    }
+
     private static int CountStarters(Scene scene)
     {
         int count = 0;

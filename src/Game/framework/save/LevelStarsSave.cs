@@ -1,9 +1,8 @@
 namespace BrelvaneFramework;
 
 /// <summary>The best star rating the player's bends earned on each level, by level file name.</summary>
-public class LevelStarsSave : SaveData
+public class LevelStarsSave : ConfiguredSave
 {
-    public FileConfiguration saveConfig = new();
     public List<LevelStars> Levels = [];
 
     /// <summary>The best stars of <paramref name="level"/>; 0 when it was never rated.</summary>
@@ -32,24 +31,6 @@ public class LevelStarsSave : SaveData
     }
 
     public override void ResetData() => Levels = [];
-
-    protected override void OnBeforeSave()
-    {
-        base.OnBeforeSave();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
-    }
-
-    protected override void OnBeforeLoad()
-    {
-        base.OnBeforeLoad();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
-    }
-
-    protected override void OnBeforeDelete()
-    {
-        base.OnBeforeDelete();
-        saveFileConfig = saveConfig ??= new FileConfiguration();
-    }
 }
 
 /// <summary>One level's best star rating.</summary>

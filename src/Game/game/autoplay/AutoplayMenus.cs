@@ -44,6 +44,12 @@ public sealed class AutoplayMenus
             _pressing = true;
             return true;
         }
+        return PlayHints(finger);
+    }
+
+    /// <summary>Plays the finger for this frame when a tutorial hint asks for it; false when none does.</summary>
+    public static bool PlayHints(AutoplayFinger finger)
+    {
         if (FTUEManager.Active is { WaitToTouch: true })
         {
             // Any finger event clears a hint; when the finger already does what it asks, it flips for a frame.

@@ -12,6 +12,7 @@ public static class AutoplayPolicies
         ("never", "presses once as the race starts, then never again", _ => new NeverPolicy()),
         ("random", "toggles the finger after seeded random spells", seed => new RandomPolicy(seed)),
         ("taps", "taps briefly at a steady beat", _ => new TapsPolicy()),
+        ("pad", "drives as bot does with only the gamepad: A is the finger and presses each menu's focused button", _ => new PadPolicy()),
     ];
 
     /// <summary>The known names, in order.</summary>

@@ -21,6 +21,12 @@ public abstract class AutoplayPolicy
     public virtual void Play(AutoplayFinger finger, AutoplayMenus menus)
     {
         if (menus.Play(finger)) return;
+        PlayRace(finger);
+    }
+
+    /// <summary>Taps before the race, then drives: the finger's play once no menu wants it.</summary>
+    protected void PlayRace(AutoplayFinger finger)
+    {
         var player = LevelScript.Instance?.Player;
         if (player == null || !player.RaceStarted)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brelvane.Engine.Core;
 
 /// <summary>The skilled player: holds on straights and lets go before bends, judged from the racing line ahead.</summary>
-public sealed class SkilledPolicy : AutoplayPolicy
+public class SkilledPolicy : AutoplayPolicy
 {
     /// <summary>Seconds of travel at the current speed the bot looks ahead along the line.</summary>
     public const float LookAheadSeconds = 0.9f;
@@ -18,7 +18,7 @@ public sealed class SkilledPolicy : AutoplayPolicy
 
     public override string Name => "bot";
 
-    protected override bool Drive(CarController player, bool down)
+    protected sealed override bool Drive(CarController player, bool down)
     {
         float turn = TurnAhead(player);
         if (player.OtherGroundAdditionner > 0f) turn *= SnowTurnFactor;

@@ -59,12 +59,15 @@ public class PlayerCar : CarController
         base.OnDestroy();
     }
 
+    /// <summary>A world unit is a metre: units a second times this is the read-out's km/h.</summary>
+    public const float KilometresPerHour = 3.6f;
+
     protected override void OnUpdate()
     {
         float speed = _rb != null ? _rb.Velocity.Length() : 0f;
         float share = _maxSpeed > 0f ? speed / _maxSpeed : 0f;
         // Never through Instance: once the results board is up, that would make a fresh hidden screen every frame.
-        InGame.Loaded?.SetSpeedGauge(_currentSpeed, share);
+        InGame.Loaded?.SetSpeedGauge(_currentSpeed * KilometresPerHour, share);
         _speedFov = _basicCamFov + share * (_speedCamFov - _basicCamFov);
         if (_cam == null) return;
         _currentFov = Smoothing.SmoothDamp(_cam.FieldOfView, _speedFov, ref _fovRef, FovSmoothTime, Time.DeltaTime);

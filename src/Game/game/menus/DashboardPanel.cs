@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using System.Globalization;
 using Brelvane.Engine.Core;
@@ -26,6 +27,9 @@ public sealed class DashboardPanel : Menu
     [Serialized] private Image? _playerPosBackground;
     [Serialized] private Label? _playerPosText;
     [Serialized] private Button? _nextButton;
+    [Serialized] private Button? _retryButton;
+    [Serialized] private RaceTimesPanel? _times;
+    private bool _retryOffered;
     [Serialized] private BendSummary? _bendSummary;
     private readonly List<SceneObject> _dashboardList = [];
     private Routine? _reveal;
@@ -36,6 +40,8 @@ public sealed class DashboardPanel : Menu
 
     public IReadOnlyList<SceneObject> DashboardList => _dashboardList;
     public Button? NextButton => _nextButton;
+    public Button? RetryButton => _retryButton;
+    public RaceTimesPanel? Times => _times;
     public Image? PlayerPosBackground => _playerPosBackground;
     public Label? PlayerPosText => _playerPosText;
 
@@ -57,6 +63,43 @@ public sealed class DashboardPanel : Menu
         _playerPosText = playerPosText;
         _nextButton = nextButton;
     }
+
+    /// <summary>Sets the retry button and the times; for its template builder.</summary>
+    public void BindRetry(Button retryButton, RaceTimesPanel times)
+    {
+        _retryButton = retryButton;
+        _times = times;
+    }
+
+    /// <summary>Shows the player's times; after a loss NEXT moves right and RETRY comes in beside it.</summary>
+    public void ShowResult(RaceOutcome result)
+    {
+        _times?.Show(result);
+        _retryOffered = !result.Won;
+        if (_retryButton != null) _retryButton.SceneObject.SetActive(_retryOffered);
+        if (_nextButton?.Transform is RectTransform next)
+        {
+            next.AnchoredPosition = new Vector2(_retryOffered ? RetryShift : 0f, next.AnchoredPosition.Y);
+            next.SizeDelta = new Vector2(_retryOffered ? RetryButtonWidth : NextButtonWidth, next.SizeDelta.Y);
+        }
+    }
+
+    /// <summary>Plays the level just lost again: the saved index goes back to it, and the level reloads straight into the race.</summary>
+    public void OnRetryClicked()
+    {
+        if (!_retryOffered || SaveMaster.Instance?.GetSave<PlayerSave>() is not { } save) return;
+        _retryOffered = false;
+        if (_nextButton != null) _nextButton.Interactable = false;
+        if (_retryButton != null) _retryButton.Interactable = false;
+        save.LevelToLoad = Math.Max(0, save.LevelToLoad - 1);
+        save.Save();
+        LevelReload.Start(GameState.GAME);
+        Hide();
+    }
+
+    private const float NextButtonWidth = 560f;
+    private const float RetryButtonWidth = 420f;
+    private const float RetryShift = 230f;
 
     public void InitDashBoard(List<CarPosition> cars)
     {
@@ -107,6 +150,8 @@ public sealed class DashboardPanel : Menu
     {
         // One click starts one sequence: the button is done once pressed.
         if (_nextButton != null) _nextButton.Interactable = false;
+        if (_retryButton != null) _retryButton.Interactable = false;
+        _retryOffered = false;
         new FrameworkSequence(null)
             .Next(new UnloadLevelHandler())
             .Next(new GameLoadHandler(forceLevelReload: false))
@@ -122,11 +167,13 @@ public sealed class DashboardPanel : Menu
         base.OnCreate();
         m_instance = this;
         if (_nextButton != null) _nextButton.Clicked += OnButtonClicked;
+        if (_retryButton != null) _retryButton.Clicked += OnRetryClicked;
     }
 
     protected override void OnDestroy()
     {
         if (_nextButton != null) _nextButton.Clicked -= OnButtonClicked;
+        if (_retryButton != null) _retryButton.Clicked -= OnRetryClicked;
         ReleaseInstance(ref m_instance, this);
         base.OnDestroy();
     }
@@ -135,6 +182,7 @@ public sealed class DashboardPanel : Menu
     {
         base.OnShowStart();
         if (_nextButton != null) _nextButton.Interactable = false;
+        if (_retryButton != null) _retryButton.Interactable = false;
     }
 
     protected override void OnShowEnd()
@@ -163,5 +211,6 @@ public sealed class DashboardPanel : Menu
             while (!_bendSummary.Rated && Time.UnscaledTime < latest) yield return null;
         }
         if (_nextButton != null) _nextButton.Interactable = true;
+        if (_retryButton != null) _retryButton.Interactable = _retryOffered;
     }
 }

@@ -12,6 +12,7 @@ public static class DashboardPanelTemplate
 {
     public const int SORTING_ORDER = 30;
     public const string NEXT_TEXT = "NEXT";
+    public const string RETRY_TEXT = "RETRY";
 
     /// <summary>Opponents' names; rows pick them at random.</summary>
     public static readonly string[] Names =
@@ -55,11 +56,16 @@ public static class DashboardPanelTemplate
 
         var bends = BendSummaryTemplate.Build(content, new Vector2(0f, 345f));
         var next = GameUi.Button(content, "NextButton", NEXT_TEXT, new Vector2(0.5f, 0f), new Vector2(560f, 160f), new Vector2(0f, 170f), GameUi.Go);
+        var retry = GameUi.Button(content, "RetryButton", RETRY_TEXT, new Vector2(0.5f, 0f), new Vector2(420f, 160f), new Vector2(-230f, 170f), GameUi.Sky);
+        retry.SceneObject.SetActive(false);
+        var times = RaceTimesPanelTemplate.Build(content, new Vector2(0f, -340f));
 
         var flags = new Sprite[SpriteFactory.Flags.Count];
         for (int i = 0; i < flags.Length; i++) flags[i] = SpriteFactory.Flags[i];
         build.Menu.Bind(flags, Names, rows, RankRowTemplate.Build(), medal, position, next);
-        build.Template.AddComponent<MenuFocus>().Bind([next], defaultIndex: 0);
+        build.Menu.BindRetry(retry, times);
+        // NEXT stays the focused default, as the board's flow is to move on; RETRY is one step left of it after a loss.
+        build.Template.AddComponent<MenuFocus>().Bind([retry, next], defaultIndex: 1);
         build.Menu.BendSummary = bends;
         return build.Template;
     }

@@ -11,6 +11,9 @@ public static class InGameTemplate
 {
     public const int SORTING_ORDER = 10;
 
+    /// <summary>The speed read-out's unit: a world unit is a metre, shown per hour.</summary>
+    public const string SPEED_UNIT = "KM/H";
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 PanelSize = new(300f, 220f);
 
@@ -35,7 +38,7 @@ public static class InGameTemplate
         var position = GameUi.Text(ranking.Transform, "PlayerPos", "1<size=60>st", 120f, Color.White, new Vector2(0.5f, 0.4f), new Vector2(280f, 150f));
 
         var speedPanel = GameUi.Panel(content, "SpeedGaugePanel", new Vector2(1f, 1f), PanelSize, new Vector2(-190f, -260f), GameUi.Shade);
-        GameUi.Text(speedPanel.Transform, "Caption", "SPEED", 36f, GameUi.Soft, Top, new Vector2(280f, 50f), new Vector2(0f, -36f));
+        GameUi.Text(speedPanel.Transform, "Caption", SPEED_UNIT, 36f, GameUi.Soft, Top, new Vector2(280f, 50f), new Vector2(0f, -36f));
         var speed = GameUi.Text(speedPanel.Transform, "Speed", "0", 100f, Color.White, new Vector2(0.5f, 0.47f), new Vector2(280f, 120f));
         var bar = GameUi.Panel(speedPanel.Transform, "SpeedBar", new Vector2(0.5f, 0f), new Vector2(220f, 20f), new Vector2(0f, 34f), new Color(1f, 1f, 1f, 0.18f), 10f);
         var speedFill = UiFactory.Image(UiFactory.Stretched(bar.Transform, "Fill"), SpriteFactory.HorizontalGradient(GameUi.Go, GameUi.Accent), Color.White);

@@ -52,6 +52,10 @@ public sealed partial class LevelScript
         if (board == null || _dashboard == null) return;
         board.Show();
         board.InitDashBoard(_dashboard._carsRank);
+        if (PlayerPosition is { } player && GetComponent<RaceClock>() is { } clock)
+        {
+            board.ShowResult(clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? ""));
+        }
     }
 
     private static void AdvanceLevel()

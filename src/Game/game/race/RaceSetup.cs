@@ -20,6 +20,7 @@ public static class RaceSetup
         race.SetActive(false);
         var conductor = race.AddComponent<LevelScript>();
         var dashboard = race.AddComponent<DashBoard>();
+        race.AddComponent<RaceClock>();
 
         // Cars shove each other and the barriers sideways, never up: a pack must not climb onto itself or over a wall.
         Brelvane.Engine.Physics.Physics.FlattenLayerContacts(CarController.CarLayer, CarController.CarLayer);
