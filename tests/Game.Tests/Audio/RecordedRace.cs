@@ -61,7 +61,7 @@ public sealed class RecordedRace : IDisposable
                     recording.Speeds.Add((now, car.CurrentSpeed / car.MaxSpeed));
                 }
                 if (!untilEnd && recording.Go > 0f) HoldAndRelease(game, recording, now);
-                if (!untilEnd && recording.Go > 0f && now > recording.Go + 5f) break;
+                if (!untilEnd && recording.Go > 0f && now > recording.Go + 7.6f) break;
                 if (recording.End > 0f && now > recording.End + 3f) break;
             }
             if (untilEnd)
@@ -76,7 +76,10 @@ public sealed class RecordedRace : IDisposable
         return recording;
     }
 
-    /// <summary>Three seconds after GO the game pauses its sound for half a second; a second later the window loses focus for as long.</summary>
+    /// <summary>
+    /// Three seconds after GO the sound is paused for half a second; a second later the window loses focus for as long,
+    /// which pauses the race; half a second after the focus is back the pause menu's resume is pressed.
+    /// </summary>
     private static void HoldAndRelease(StartedGame game, Recording recording, float now)
     {
         var manager = BrelvaneTools.AudioManager.AudioManager.Instance!;
@@ -94,6 +97,11 @@ public sealed class RecordedRace : IDisposable
             recording.Unfocused = now;
         }
         if (recording.Unfocused > 0f && since >= 4.5f) window.IsFocused = true;
+        if (recording.Resumed == 0f && since >= 5f && global::Menus.PauseMenu.Instance is { } menu)
+        {
+            menu.Resume();
+            recording.Resumed = now;
+        }
     }
 
     public sealed class Recording
@@ -101,6 +109,7 @@ public sealed class RecordedRace : IDisposable
         /// <summary>When the sound was paused, and when the window lost focus (the music run only).</summary>
         public float Paused { get; set; }
         public float Unfocused { get; set; }
+        public float Resumed { get; set; }
 
         public SoundAnalysis Sound { get; set; } = null!;
 

@@ -69,14 +69,17 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
     }
 
     [Fact]
-    public void PausingOrLosingFocus_HoldsEverySound_UntilItEnds()
+    public void PausingOrLosingFocus_HoldsEverySound_UntilTheGameGoesOn()
     {
         var run = race.Music;
         Assert.True(run.Paused > 0f && run.Unfocused > run.Paused);
         // Each hold fades out over a frame and a pass of the frame loop; the sound comes back where it was.
         Assert.Equal(0f, run.Sound.Peak(run.Paused + 0.05f, 0.4f));
         Assert.True(run.Sound.Rms(run.Paused + 0.55f, 0.4f) > 0.01f);
-        Assert.Equal(0f, run.Sound.Peak(run.Unfocused + 0.05f, 0.4f));
-        Assert.True(run.Sound.Rms(run.Unfocused + 0.55f, 0.4f) > 0.01f);
+        // Losing the focus pauses the race too: silence until the pause menu's resume count has run.
+        Assert.True(run.Resumed > run.Unfocused);
+        Assert.Equal(0f, run.Sound.Peak(run.Unfocused + 0.05f, run.Resumed - run.Unfocused));
+        float back = run.Resumed + global::Menus.PauseMenu.COUNT_FROM * global::Menus.PauseMenu.COUNT_STEP + 0.2f;
+        Assert.True(run.Sound.Rms(back, 0.4f) > 0.01f);
     }
 }
