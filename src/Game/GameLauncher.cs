@@ -124,6 +124,7 @@ public sealed class GameLauncher
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
+        RunProgress.Reset();
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
@@ -195,6 +196,8 @@ public sealed class GameLauncher
             Console.CancelKeyPress -= QuitOnInterrupt;
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
+        // A script tells a run that played from one stuck on the loading screen by this line.
+        if (!options.Gallery) _output.WriteLine($"Last game state: {RunProgress.Last}.");
         bool reportFailed = false;
         if (report != null)
         {
