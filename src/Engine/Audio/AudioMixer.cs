@@ -281,24 +281,46 @@ public sealed class AudioMixer : IAudioDevice
         ref float clip = ref MemoryMarshal.GetReference(samples);
         ref float output = ref MemoryMarshal.GetReference(stereo);
         float wrapTo = loop ? clip : 0f;
-        for (int f = 0; f < frames; f++)
+        long safeEnd = (long)last * One;
+        int f = 0;
+        while (f < frames)
         {
-            int i0 = (int)(position >> 32);
-            float t = (position & (One - 1)) * FractionScale;
-            float s0 = Unsafe.Add(ref clip, i0);
-            // The last sample leads into the first of a loop, and into silence otherwise.
-            float s1 = i0 < last ? Unsafe.Add(ref clip, i0 + 1) : wrapTo;
-            float s = s0 + (s1 - s0) * t;
-            left += stepLeft;
-            right += stepRight;
-            Unsafe.Add(ref output, f * 2) += s * left;
-            Unsafe.Add(ref output, f * 2 + 1) += s * right;
-            position += step;
-            step += stepChange;
-            if (position >= length)
+            // A run of samples that cannot reach the clip's last sample, by the largest step the run can take: no checks inside.
+            long largest = Math.Max(step, step + stepChange * (frames - f));
+            int run = largest > 0 && position < safeEnd ? (int)Math.Min(frames - f, (safeEnd - position) / largest) : 0;
+            for (int end = f + run; f < end; f++)
             {
-                if (!loop) return true;
-                position %= length;
+                int i0 = (int)(position >> 32);
+                float t = (position & (One - 1)) * FractionScale;
+                float s0 = Unsafe.Add(ref clip, i0);
+                float s = s0 + (Unsafe.Add(ref clip, i0 + 1) - s0) * t;
+                left += stepLeft;
+                right += stepRight;
+                Unsafe.Add(ref output, f * 2) += s * left;
+                Unsafe.Add(ref output, f * 2 + 1) += s * right;
+                position += step;
+                step += stepChange;
+            }
+            if (f >= frames) break;
+            // Near the end: one sample at a time, the last leading into the first of a loop, or into silence.
+            {
+                int i0 = (int)(position >> 32);
+                float t = (position & (One - 1)) * FractionScale;
+                float s0 = Unsafe.Add(ref clip, i0);
+                float s1 = i0 < last ? Unsafe.Add(ref clip, i0 + 1) : wrapTo;
+                float s = s0 + (s1 - s0) * t;
+                left += stepLeft;
+                right += stepRight;
+                Unsafe.Add(ref output, f * 2) += s * left;
+                Unsafe.Add(ref output, f * 2 + 1) += s * right;
+                position += step;
+                step += stepChange;
+                f++;
+                if (position >= length)
+                {
+                    if (!loop) return true;
+                    position %= length;
+                }
             }
         }
         voice.Position = position;
