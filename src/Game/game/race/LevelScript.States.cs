@@ -4,13 +4,8 @@ using Menus;
 public sealed partial class LevelScript
 {
     /// <summary>Raised after an ended race advanced and saved the level index, with the state it ended in.</summary>
-    public event Action<GameState>? RaceEnded
-    {
-        add => Brelvane.Engine.Core.EventSlot.Add(ref _raceEnded, value);
-        remove => Brelvane.Engine.Core.EventSlot.Remove(ref _raceEnded, value);
-    }
+    public event Action<GameState>? RaceEnded;
 
-    private Action<GameState>? _raceEnded;
 
     public void GameStateChanged(GameState gameState)
     {
@@ -32,13 +27,13 @@ public sealed partial class LevelScript
                 AdvanceLevel();
                 AnalyticsService.OnLevelSuccess();
                 ShowResults();
-                _raceEnded?.Invoke(gameState);
+                RaceEnded?.Invoke(gameState);
                 break;
             case GameState.FAIL:
                 AdvanceLevel();
                 AnalyticsService.OnLevelFail();
                 ShowResults();
-                _raceEnded?.Invoke(gameState);
+                RaceEnded?.Invoke(gameState);
                 break;
         }
     }

@@ -9,7 +9,6 @@ namespace BrelvaneTools.Menus.Utils;
 /// <remarks>The toolkit button on the same object is added when missing; clicks it refuses (not interactable) give no feedback.</remarks>
 public class MenuButton : Component
 {
-    private Action? _clicked;
     private Button? m_button;
     private RectTransform? m_rect;
 
@@ -22,11 +21,7 @@ public class MenuButton : Component
     private Action? _playActiveAnimation;
 
     /// <summary>Raised on each click, after the feedback.</summary>
-    public event Action? Clicked
-    {
-        add => EventSlot.Add(ref _clicked, value);
-        remove => EventSlot.Remove(ref _clicked, value);
-    }
+    public event Action? Clicked;
 
     public Button button => m_button.Exists() ? m_button : m_button = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
@@ -78,6 +73,6 @@ public class MenuButton : Component
         if (_clickAnimation is not null) AnimationService.Play(rect, _clickAnimation);
         if (_clickHaptic != HapticPreset.None) HapticPresets.Play(_clickHaptic);
         if (_particleSystem.Exists()) _particleSystem.Play();
-        _clicked?.Invoke();
+        Clicked?.Invoke();
     }
 }
