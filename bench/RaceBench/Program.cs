@@ -58,6 +58,17 @@ foreach (var r in results)
     Console.WriteLine(string.Create(culture,
         $"{r.Level,-9}{r.End,-9}{r.Frames,8}{r.SimulatedSeconds,8:F1}{r.SimulatedSecondsPerCpuSecond,13:F1}{r.FrameMicrosecondsP50,9:F0}{r.FrameMicrosecondsP99,9:F0}{r.FrameMicrosecondsMax,9:F0}{r.BytesPerSteadyFrame,13:F1}{r.AllocatingFrames,14}{r.LargestFrameAllocation,9}"));
 }
+if (window)
+{
+    // The whole run: launch, menus, countdown and race, where the first frames and the first texts fall.
+    Console.WriteLine();
+    Console.WriteLine($"{"level",-9}{"frames",8}{"worst ms",10}{"> 33 ms",9}{"textures MiB",14}{"resident MiB",14}");
+    foreach (var r in results)
+    {
+        Console.WriteLine(string.Create(culture,
+            $"{r.Level,-9}{r.WholeRunFrames,8}{r.WholeRunWorstMilliseconds,10:F1}{r.WholeRunFramesOver33Ms,9}{r.TextureMiB,14:F1}{r.ResidentMiB,14:F0}"));
+    }
+}
 bool allocates = results.Exists(r => r.BytesPerSteadyFrame > 0);
 Console.WriteLine();
 Console.WriteLine(allocates ? "Steady race frames ALLOCATE: the target is 0 bytes per frame." : "Steady race frames allocate 0 bytes (target met).");
@@ -66,6 +77,7 @@ Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(jsonPath))!);
 var report = new
 {
     benchmark = window ? "racebench-window" : "racebench",
+    machine = BenchMachine.Now(),
     runtime = RuntimeInformation.FrameworkDescription,
     os = RuntimeInformation.OSDescription,
     measuredAt = DateTime.UtcNow.ToString("O", culture),

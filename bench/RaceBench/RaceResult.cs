@@ -19,4 +19,15 @@ public sealed record RaceResult
     /// <summary>Steady frames that allocated anything.</summary>
     public required int AllocatingFrames { get; init; }
     public required long LargestFrameAllocation { get; init; }
+
+    /// <summary>Frames from the launch to the finish, the start-up, menus and countdown included.</summary>
+    public int WholeRunFrames { get; init; }
+    public double WholeRunWorstMilliseconds { get; init; }
+    public int WholeRunFramesOver33Ms { get; init; }
+
+    /// <summary>Bytes of the window's textures at the finish, in MiB; 0 headless.</summary>
+    public double TextureMiB { get; init; }
+
+    /// <summary>The process's resident memory at the finish.</summary>
+    public double ResidentMiB { get; init; }
 }

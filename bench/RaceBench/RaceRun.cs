@@ -17,6 +17,27 @@ public static class RaceRun
     private const int StartFrameLimit = 60 * 60;
     private const int RaceFrameLimit = 60 * 400;
 
+    /// <summary>A frame longer than this misses two frames of a 60 Hz display: a hitch a player sees.</summary>
+    private const double SlowFrameMilliseconds = 33.0;
+
+    /// <summary>The process's resident memory now, from /proc; 0 where there is none.</summary>
+    private static double ResidentMiB()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+                var kb = line["VmRSS:".Length..].Trim().Split(' ')[0];
+                return long.Parse(kb, System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return 0;
+    }
+
     /// <param name="level">1-based level number, as <c>--level</c> takes it.</param>
     /// <param name="trace">When given, records the steady frames' allocations by type.</param>
     /// <param name="window">Races in a window, drawing every frame in real time; a window's frame times include the wait for the frame rate.</param>
@@ -26,18 +47,42 @@ public static class RaceRun
         try
         {
             DataFolder.Override(folder);
-            using var host = window
-                ? new GameHost(new RaylibBackend(), new HostOptions())
+            var backend = window ? new RaylibBackend() : null;
+            using var host = backend != null
+                ? new GameHost(backend, new HostOptions())
                 : GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds });
+            var clock = Stopwatch.StartNew();
             host.Start(() =>
             {
                 GameBoot.Start(reset: true, level: level);
                 AutoplayBot.Enable();
             });
-            for (int i = 0; i < StartFrameLimit && !Racing(); i++) host.Step();
+            // Everything before the race counts too: the first frames and the menus are where a player sees hitches.
+            var whole = new List<double> { clock.Elapsed.TotalMilliseconds };
+            for (int i = 0; i < StartFrameLimit && !Racing(); i++)
+            {
+                clock.Restart();
+                host.Step();
+                whole.Add(clock.Elapsed.TotalMilliseconds);
+            }
             if (!Racing()) throw new InvalidOperationException($"level {level}: the race did not start within {StartFrameLimit} frames");
             string name = LevelBuild.Current?.LevelName ?? level.ToString();
-            return Measure(host, name, trace);
+            var race = Measure(host, name, trace);
+            foreach (long ticks in race.Ticks) whole.Add(ticks * 1e3 / Stopwatch.Frequency);
+            whole.Sort();
+            int over = 0;
+            foreach (double ms in whole)
+            {
+                if (ms > SlowFrameMilliseconds) over++;
+            }
+            return race.Result with
+            {
+                WholeRunFrames = whole.Count,
+                WholeRunWorstMilliseconds = whole.Count > 0 ? whole[^1] : 0,
+                WholeRunFramesOver33Ms = over,
+                TextureMiB = backend?.Graphics is RaylibGraphicsDevice device ? device.TextureBytes / (1024.0 * 1024.0) : 0,
+                ResidentMiB = ResidentMiB(),
+            };
         }
         finally
         {
@@ -49,7 +94,7 @@ public static class RaceRun
     private static bool Racing() =>
         StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
 
-    private static RaceResult Measure(GameHost host, string level, AllocationTrace? trace)
+    private static (RaceResult Result, List<long> Ticks) Measure(GameHost host, string level, AllocationTrace? trace)
     {
         var ticks = new List<long>(RaceFrameLimit);
         var bytes = new List<long>(RaceFrameLimit);
@@ -76,7 +121,7 @@ public static class RaceRun
             seconds.Add(Time.UnscaledDeltaTime);
         }
         string end = StateManager.Instance?.CurrentState.ToString() ?? "none";
-        return Summarise(level, end, ticks, bytes, seconds);
+        return (Summarise(level, end, ticks, bytes, seconds), ticks);
     }
 
     /// <param name="seconds">Each frame's length: the fixed frame time headless, the measured one in a window.</param>

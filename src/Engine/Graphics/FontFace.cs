@@ -13,9 +13,13 @@ public sealed class FontFace
     private readonly bool[] _hasDirect = new bool[DirectCount];
     private readonly Dictionary<int, Glyph> _others = [];
 
-    public FontFace(int pixelSize, float ascent, float descent, float lineHeight, int atlasTexture, int atlasWidth, int atlasHeight, IEnumerable<Glyph> glyphs)
+    /// <param name="atlasScale">Atlas pixels per face pixel: 1 for a face rasterised at its size, more or less for a scaled view of one.</param>
+    public FontFace(int pixelSize, float ascent, float descent, float lineHeight, int atlasTexture, int atlasWidth, int atlasHeight, IEnumerable<Glyph> glyphs,
+        float atlasScale = 1f)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelSize);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(atlasScale);
+        AtlasScale = atlasScale;
         PixelSize = pixelSize;
         Ascent = ascent;
         Descent = descent;
@@ -53,6 +57,9 @@ public sealed class FontFace
     public int AtlasTexture { get; }
 
     public int AtlasWidth { get; }
+
+    /// <summary>Atlas pixels per face pixel; a glyph's box of <see cref="Glyph.Width"/> atlas pixels is drawn <c>Width / AtlasScale</c> face pixels wide.</summary>
+    public float AtlasScale { get; }
 
     public int AtlasHeight { get; }
 

@@ -92,4 +92,36 @@ public sealed class WindowInterfaceTests : IDisposable
         Assert.True(after.AtlasPages >= 1);
     }
 
+    [SkippableFact]
+    public void FacesFromEightPixels_AreScaledViewsOfTwoDistanceFields_SoNewSizesTakeNoTextureMemory()
+    {
+        WindowTests.RequireDisplay();
+        var backend = new RaylibBackend();
+        using var host = new GameHost(backend, new HostOptions { WindowWidth = Size, WindowHeight = Size });
+        host.Start();
+        host.Step();
+        var device = (RaylibGraphicsDevice)backend.Graphics;
+        var ui = device.Ui!;
+        var tiny = ui.LoadFontFace("DejaVu Sans", false, 6)!;
+        var small = ui.LoadFontFace("DejaVu Sans", false, 12)!;
+        var face40 = ui.LoadFontFace("DejaVu Sans", false, 40)!;
+        Skip.If(face40.AtlasScale == 1f, "DejaVu Sans is not installed (fonts-dejavu-core), so text uses raylib's built-in font.");
+        long bytes = device.TextureBytes;
+        var face120 = ui.LoadFontFace("DejaVu Sans", false, 120)!;
+        for (int size = 8; size <= 160; size += 3) ui.LoadFontFace("DejaVu Sans", false, size);
+
+        Assert.Equal(bytes, device.TextureBytes);
+        Assert.Equal(face40.AtlasTexture, face120.AtlasTexture);
+        Assert.NotEqual(face40.AtlasTexture, small.AtlasTexture);
+        Assert.Equal(small.AtlasTexture, ui.LoadFontFace("DejaVu Sans", false, 20)!.AtlasTexture);
+        Assert.Equal(1f, tiny.AtlasScale);
+        Assert.NotEqual(1f, small.AtlasScale);
+        Assert.Equal(3f, face40.AtlasScale / face120.AtlasScale, 3);
+        var h40 = face40.GetGlyph('H');
+        var h120 = face120.GetGlyph('H');
+        Assert.Equal(h40.Width, h120.Width);
+        Assert.Equal(3f, h120.Advance / h40.Advance, 3);
+        Assert.Equal(3f, h120.Top / h40.Top, 2);
+        Assert.Equal(120f / 40f * face40.Ascent, face120.Ascent, 3);
+    }
 }

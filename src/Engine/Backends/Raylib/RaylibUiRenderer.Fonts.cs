@@ -12,12 +12,17 @@ internal sealed partial class RaylibUiRenderer
     private readonly List<RaylibFont> _fonts = [];
     private readonly Dictionary<string, (string? Path, TrueTypeMetrics? Metrics)> _families = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Rasterises a family so that its em is <paramref name="pixelSize"/> pixels; raylib's built-in font when the family is missing.</summary>
-    /// <remarks>Line metrics and advances come from the font file at the exact size, so text keeps its width at every size.</remarks>
+    /// <summary>A face of a family whose em is <paramref name="pixelSize"/> pixels; raylib's built-in font when the family is missing.</summary>
+    /// <remarks>
+    /// Line metrics and advances come from the font file at the exact size, so text keeps its width at every size. With
+    /// the atlas the face is a view of the family's distance field; without it the face is rasterised at its size.
+    /// </remarks>
     public FontFace? LoadFontFace(string family, bool bold, int pixelSize)
     {
-        var (path, metrics) = Find(bold ? family + ":bold" : family);
+        string pattern = bold ? family + ":bold" : family;
+        var (path, metrics) = Find(pattern);
         if (path is null || metrics is null) return BuiltInFace();
+        if (DistanceFieldFace(pattern, path, metrics, pixelSize) is { } drawn) return drawn;
 
         // raylib sizes a face by ascender minus descender; ask for the size nearest an em of the pixels wanted.
         int span = metrics.Ascender - metrics.Descender;

@@ -8,7 +8,7 @@ namespace Brelvane.Engine.Backends.Raylib;
 internal sealed partial class RaylibUiRenderer
 {
     /// <summary>Side of an atlas page in pixels, or less where the GPU's textures are smaller.</summary>
-    private const int PageSize = 4096;
+    private const int PageSize = 2048;
 
     /// <summary>Side of the white square on the first sprite page that plain quads are drawn from.</summary>
     private const int WhiteSize = 4;
@@ -26,6 +26,22 @@ internal sealed partial class RaylibUiRenderer
 
     /// <summary>Atlas pages made so far, of either kind.</summary>
     public int PageCount => _pages.Count;
+
+    /// <summary>Bytes of the atlas pages, the textures of its own and the faces that kept raylib's texture.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var page in _pages) bytes += TextureMemory.BytesOf(page.Texture);
+            foreach (var slot in _textures.Values)
+            {
+                if (slot.Page is null && slot.Owned) bytes += TextureMemory.BytesOf(slot.Texture);
+            }
+            foreach (var font in _fonts) bytes += TextureMemory.BytesOf(font.Texture);
+            return bytes;
+        }
+    }
 
     public unsafe int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth)
     {

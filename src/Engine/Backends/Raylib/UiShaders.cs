@@ -11,6 +11,9 @@ internal static class UiShaders
     /// <summary>Added to the horizontal texture point of quads read from level 0 only; real points never reach 2.</summary>
     public const float LevelZeroMark = 4f;
 
+    /// <summary>Added instead to the horizontal texture point of distance-field glyphs, whose alpha is a distance to the edge at 0.5.</summary>
+    public const float DistanceFieldMark = 8f;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -61,10 +64,15 @@ internal static class UiShaders
     private const string Sample = """
         vec4 sampleTexture()
         {
-            // Glyph quads carry LevelZeroMark (4) on their horizontal texture point.
+            // Glyph quads carry LevelZeroMark (4) on their horizontal texture point, distance-field glyphs DistanceFieldMark (8).
+            bool field = fragTexCoord.x >= 6.0;
             bool levelZero = fragTexCoord.x >= 2.0;
-            vec2 uv = fragTexCoord - vec2(levelZero ? 4.0 : 0.0, 0.0);
-            return texture(texture0, uv, levelZero ? -16.0 : 0.0);
+            vec2 uv = fragTexCoord - vec2(field ? 8.0 : (levelZero ? 4.0 : 0.0), 0.0);
+            vec4 c = texture(texture0, uv, levelZero ? -16.0 : 0.0);
+            // About one screen pixel of smoothing across the edge, whatever the size drawn; taken outside any branch.
+            float edge = max(fwidth(c.a) * 0.7, 1.0 / 255.0);
+            if (field) c.a = smoothstep(0.5 - edge, 0.5 + edge, c.a);
+            return c;
         }
         """;
 }

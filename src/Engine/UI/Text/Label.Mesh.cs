@@ -149,8 +149,8 @@ public sealed partial class Label
         mesh.BeginSegment(null, face.AtlasTexture, snap: !italic);
         float left = p.X + glyph.OffsetX * p.Unit;
         float top = p.Baseline + glyph.Top * p.Unit;
-        float right = left + glyph.Width * p.Unit;
-        float bottom = top - glyph.Height * p.Unit;
+        float right = left + glyph.Width / face.AtlasScale * p.Unit;
+        float bottom = top - glyph.Height / face.AtlasScale * p.Unit;
         float slantTop = italic ? (top - p.Baseline) * ItalicSlant : 0f;
         float slantBottom = italic ? (bottom - p.Baseline) * ItalicSlant : 0f;
         var uvMin = new Vector2((float)glyph.AtlasX / face.AtlasWidth, (float)glyph.AtlasY / face.AtlasHeight);

@@ -51,7 +51,7 @@ public static class StartScreens
         return screen;
     }
 
-    private static void BuildSplash(Scene scene)
+    internal static SplashScreen BuildSplash(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas(scene, "SplashScreen", SplashOrder);
         var splash = UiFactory.Stretched(canvas.Transform, "Splash");
@@ -62,6 +62,7 @@ public static class StartScreens
 
         var component = canvas.SceneObject.AddComponent<SplashScreen>();
         component._splash = splash.SceneObject;
+        return component;
     }
 
     internal static Transitioner BuildTransitioner(Scene scene)

@@ -19,6 +19,11 @@ public static class GameOptionsService
 
     public static float GameSpeed => Options?.GameSpeed ?? 1f;
 
+    /// <summary>Whether the ghost of a level's best race drives beside the player; it shows from the next race on.</summary>
+    public static bool GhostEnabled => Options?.GhostEnabled ?? true;
+
+    public static void EnableGhost(bool value) => Store(o => o.GhostEnabled = value);
+
     /// <summary>Switches the window between windowed and full screen.</summary>
     public static void SetFullscreen(bool value)
     {

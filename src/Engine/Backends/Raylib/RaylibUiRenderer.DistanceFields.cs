@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brelvane.Engine.Core;
+using Brelvane.Engine.Graphics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brelvane.Engine.Backends.Raylib;
+
+/// <summary>Faces drawn from one signed distance field per family: every size is a scaled view of it, made without rasterising.</summary>
+/// <remarks>
+/// A face rasterised per size cost a frame of tens of milliseconds and megabytes of pixels the first time text reached
+/// that size, and most of the atlas. The field is rasterised once, when the family is first asked for (while a screen
+/// loads), at an em of <see cref="LargeFieldEm"/> pixels, and once at <see cref="SmallFieldEm"/> for small text; the
+/// fields sit on a sprite page so text still batches with the images around it. Their glyph quads carry
+/// <see cref="UiShaders.DistanceFieldMark"/> and the interface shader turns the distance into a one-pixel anti-aliased
+/// edge at the size drawn. Faces under <see cref="SmallestFieldFace"/> pixels are still rasterised per size.
+/// </remarks>
+internal sealed partial class RaylibUiRenderer
+{
+    /// <summary>Em in pixels of the field for text from <see cref="LargeFieldFrom"/> pixels: large enough that 160-pixel text keeps its corners.</summary>
+    private const int LargeFieldEm = 64;
+
+    private const int LargeFieldFrom = 24;
+
+    /// <summary>Em of the field for smaller text: a field read at under a third of its pixels loses thin strokes, so small text has its own.</summary>
+    private const int SmallFieldEm = 24;
+
+    /// <summary>Smaller faces are rasterised at their size; they are rare and quick to make.</summary>
+    private const int SmallestFieldFace = 8;
+
+    /// <summary>Pixels between glyphs in the field's atlas, so the bilinear filter of one never reads its neighbour.</summary>
+    private const int FieldPadding = 2;
+
+    private readonly Dictionary<(string Pattern, int Em), FieldFamily?> _fieldFamilies = [];
+
+    /// <summary>A family's field on an atlas page: glyph boxes in the field's pixels, placed on the page.</summary>
+    private sealed record FieldFamily(TrueTypeMetrics Metrics, float Em, float Baseline, int Texture, int PageWidth, int PageHeight, FieldGlyph[] Glyphs);
+
+    /// <summary>A glyph of the field: raylib's offsets from the pen and the raster's top, and its padded box on the page.</summary>
+    private readonly record struct FieldGlyph(int Codepoint, int AdvanceX, float Left, float Top, int Width, int Height, int PageX, int PageY);
+
+    /// <summary>The face of <paramref name="pixelSize"/> drawn from the family's field; null when no field can be made here.</summary>
+    private FontFace? DistanceFieldFace(string pattern, string path, TrueTypeMetrics metrics, int pixelSize)
+    {
+        if (pixelSize < SmallestFieldFace) return null;
+        var key = (pattern, pixelSize < LargeFieldFrom ? SmallFieldEm : LargeFieldEm);
+        if (!_fieldFamilies.TryGetValue(key, out var family)) _fieldFamilies[key] = family = MakeFieldFamily(path, metrics, key.Item2);
+        if (family is null) return null;
+        float em = pixelSize / (float)metrics.UnitsPerEm;
+        float scale = pixelSize / family.Em;
+        var glyphs = new Glyph[family.Glyphs.Length];
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var g = family.Glyphs[i];
+            float advance = metrics.AdvanceOf(g.Codepoint) is int units ? units * em : g.AdvanceX * scale;
+            glyphs[i] = new Glyph(g.Codepoint, advance, g.Left * scale, (family.Baseline - g.Top) * scale, g.Width, g.Height, g.PageX, g.PageY);
+        }
+        return new FontFace(pixelSize, metrics.Ascender * em, -metrics.Descender * em, (metrics.Ascender - metrics.Descender + metrics.LineGap) * em,
+            family.Texture, family.PageWidth, family.PageHeight, glyphs, atlasScale: 1f / scale);
+    }
+
+    private unsafe FieldFamily? MakeFieldFamily(string path, TrueTypeMetrics metrics, int fieldEm)
+    {
+        if (!_atlasAvailable) return null;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"[Font] '{path}' could not be read for its distance field: {e.Message}");
+            return null;
+        }
+        // raylib sizes a face by ascender minus descender, as for the faces rasterised per size.
+        int span = metrics.Ascender - metrics.Descender;
+        int rasterSize = Math.Max(1, (int)MathF.Round(fieldEm * span / (float)metrics.UnitsPerEm));
+        var codepoints = SystemFonts.Codepoints;
+        int count = codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = LoadFontData(data, file.Length, rasterSize, points, count, FontType.Sdf);
+        }
+        if (glyphs == null) return null;
+        Rectangle* boxes = null;
+        var atlas = GenImageFontAtlas(glyphs, &boxes, count, rasterSize, FieldPadding, 0);
+        try
+        {
+            if (atlas.Data == null || boxes == null) return null;
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+            int width = 1, height = 1;
+            for (int i = 0; i < count; i++)
+            {
+                width = Math.Max(width, (int)(boxes[i].X + boxes[i].Width) + FieldPadding);
+                height = Math.Max(height, (int)(boxes[i].Y + boxes[i].Height) + FieldPadding);
+            }
+            width = Math.Min(width, atlas.Width);
+            height = Math.Min(height, atlas.Height);
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            if (!TryPlaceFace(AtlasPixels.Crop(pixels, 2, atlas.Width, width, height), width, height, fieldEm, out var page, out var region)) return null;
+            var placed = new FieldGlyph[count];
+            for (int i = 0; i < count; i++)
+            {
+                var info = glyphs[i];
+                var box = boxes[i];
+                // The quad takes the padding too: the field fades to nothing across it rather than stopping at the box.
+                placed[i] = new FieldGlyph(info.Value, info.AdvanceX, info.OffsetX - FieldPadding, info.OffsetY - FieldPadding,
+                    (int)box.Width + 2 * FieldPadding, (int)box.Height + 2 * FieldPadding,
+                    region.X + (int)box.X - FieldPadding, region.Y + (int)box.Y - FieldPadding);
+            }
+            float em = rasterSize * metrics.UnitsPerEm / (float)span;
+            float baseline = metrics.Ascender * rasterSize / (float)span;
+            int texture = Store(new Slot(page.Texture, Owned: false, null, default, new Vector2(UiShaders.DistanceFieldMark, 0f), Vector2.One));
+            return new FieldFamily(metrics, em, baseline, texture, page.Width, page.Height, placed);
+        }
+        finally
+        {
+            UnloadImage(atlas);
+            if (boxes != null) MemFree(boxes);
+            UnloadFontData(glyphs, count);
+        }
+    }
+}
