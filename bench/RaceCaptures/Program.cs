@@ -8,7 +8,7 @@ using Menus;
 // Usage: scripts/with-virtual-display.sh dotnet run -c Release --project bench/RaceCaptures [-- --out DIR] [--window WxH] [--level N] [--races N]
 // Plays races in a window with the autoplay bot and captures what the player sees of the bend words and the results board:
 // the first two words in flight, the star burst on the board and the rated board; a second race of the same level shows
-// the main menu's stars first.
+// the main menu's stars first, then the first race's ghost, and its board compares the two.
 var races = new Dictionary<string, int> { ["races"] = 1 };
 using var run = CaptureRun.Open("RaceCaptures", args, "brelvane-race-captures", races);
 if (run is null) return 2;
@@ -18,6 +18,7 @@ host.Start(() =>
 {
     GameBoot.Start(reset: true, level: level);
     AutoplayBot.Enable();
+    ReplayRecorder.Enable(seed: 1);
 });
 
 void Shot(string name) => run.Shot(name);
@@ -31,6 +32,12 @@ for (int race = 1; race <= races["races"]; race++)
     {
         // The bot presses PLAY at once; the menu is captured as soon as it shows.
         if (StepUntil(() => MainMenu.Instance is { State: BrelvaneTools.Menus.Menu.States.Shown }, 60 * 30)) Shot(prefix + "menu");
+        // The second try of the level has the first one's ghost.
+        if (StepUntil(() => GhostCar.Current != null && LevelScript.Instance?.Player is { RaceStarted: true }, 60 * 30))
+        {
+            host.Step(150);
+            Shot(prefix + "ghost");
+        }
     }
     if (!StepUntil(() => PlayerBendJudge.Current?.GetComponent<BendWords>() is { Shown: > 0 }, 60 * 120)) break;
     host.Step(14);
@@ -42,11 +49,11 @@ for (int race = 1; race <= races["races"]; race++)
     host.Step(6);
     Shot(prefix + "board-burst");
     StepUntil(() => DashboardPanel.Instance?.BendSummary is { Rated: true }, 60 * 10);
-    host.Step(20);
+    host.Step(2);
     Shot(prefix + "board-rated");
     if (race < races["races"])
     {
-        // Race the same level again: the sequence moved on, so put the saved level back before NEXT loads.
+        // Race the same level again: the board moved the level on, so put it back before NEXT loads it.
         var save = SaveMaster.Instance!.GetSave<PlayerSave>()!;
         save.LevelToLoad = level - 1;
         save.Save();

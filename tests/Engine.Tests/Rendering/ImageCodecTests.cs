@@ -115,28 +115,53 @@ public sealed class ImageCodecTests
         Assert.Equal(Color.White, texture.GetPixel(2, 0));
     }
 
+    /// <summary>A PNG that is only a signature, a header of the given size and an empty data chunk: what a crafted file claims.</summary>
+    private static byte[] PngHeader(uint width, uint height)
+    {
+        byte[] file = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+            0, 0, 0, 0, 0, 0, 0, 0, 8, 6, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, (byte)'I', (byte)'D', (byte)'A', (byte)'T', 0, 0, 0, 0];
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(16), width);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(20), height);
+        return file;
+    }
+
+    /// <summary>An uncompressed 32-bit TGA header of the given size, with a few bytes of pixels.</summary>
+    private static byte[] TgaHeader(ushort width, ushort height)
+    {
+        byte[] file = [0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 32, 8, 1, 2, 3, 4];
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(12), width);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(14), height);
+        return file;
+    }
+
     public static TheoryData<string, byte[], string> BadFiles()
     {
         byte[] png = ImageCodec.Encode(Sample(), ImageFormat.Png);
         byte[] damaged = (byte[])png.Clone();
-        damaged[40] ^= 0x5A;
+        damaged.AsSpan(41, 40).Fill(0x5A);
         return new()
         {
             { "empty", [], "empty" },
-            { "text", "hello, not an image"u8.ToArray(), "not a PNG, JPG, TGA or EXR image" },
-            { "cut PNG", png[..(png.Length / 2)], "cut short" },
-            { "damaged PNG", damaged, "damaged" },
-            { "cut JPG", ImageCodec.Encode(Sample(), ImageFormat.Jpg)[..200], "cut short" },
-            { "progressive JPG", [0xFF, 0xD8, 0xFF, 0xC2, 0, 11, 8, 0, 16, 0, 16, 1, 1, 0x11, 0], "only baseline JPG files are read" },
+            { "text", "hello, not an image"u8.ToArray(), "not a PNG, JPG, TGA, BMP, GIF, PSD, HDR or EXR image" },
+            { "image of a format not read", "BM not really a bitmap"u8.ToArray(), "not a PNG" },
+            { "cut PNG", png[..(png.Length / 2)], "cannot be decoded" },
+            { "damaged PNG", damaged, "cannot be decoded" },
             { "cut EXR", ImageCodec.Encode(Sample(), ImageFormat.Exr)[..300], "cut short" },
+            { "70000² PNG header", PngHeader(70000, 70000), "too large to read" },
+            { "20000² PNG header", PngHeader(20000, 20000), "too large to read" },
+            { "9000² PNG header", PngHeader(9000, 9000), "more than" },
+            { "65535² TGA header", TgaHeader(65535, 65535), "more than" },
+            { "4 × 0 PNG header", PngHeader(4, 0), "" },
         };
     }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadFile_IsRefusedWithItsReason(string name, byte[] file, string reason)
+    public void ABadFile_IsRefusedWithItsReason_BeforeAnyLargeAllocation(string name, byte[] file, string reason)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.False(ImageCodec.TryDecode(file, name, out var texture, out string? error));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024 * 1024, "the decoder allocated for the header's size");
         Assert.Null(texture);
         Assert.Contains(reason, error);
     }

@@ -20,6 +20,19 @@ public class BendJudgeTests
     [InlineData(90f, 130f, 143f, BendVerdict.TooFast)] // just past the exit still counts
     [InlineData(90f, 130f, 80f, BendVerdict.Perfect)] // a hit well before the bend does not
     public void OneBend_IsJudgedFromTheFingerAndHits(float release, float press, float hit, BendVerdict expected)
+        => Assert.Equal([expected], Judge(d => !float.IsNaN(release) && d >= release && (float.IsNaN(press) || d < press), hit));
+
+    [Fact]
+    public void ATappingFinger_HoldsNothingOutOfTheBend()
+    {
+        // Down for 3 units in every 11, the beat of quick taps at racing speed: released into the bend, never held out.
+        Assert.Equal([BendVerdict.TooSlow], Judge(d => d % 11f >= 3f, float.NaN));
+        // The same taps that end in a held press before the exit's lag are a good bend.
+        Assert.Equal([BendVerdict.Good], Judge(d => d < 150f && d % 11f >= 3f, float.NaN));
+    }
+
+    /// <summary>Steps the judge over one corner with the finger up where <paramref name="up"/> says; a barrier hit at <paramref name="hit"/> unless NaN.</summary>
+    private static List<BendVerdict> Judge(Func<float, bool> up, float hit)
     {
         var judge = new BendJudge([Corner], Lap, new BendJudgeSettings());
         var verdicts = new List<BendVerdict>();
@@ -27,15 +40,14 @@ public class BendJudgeTests
         bool hitDone = float.IsNaN(hit);
         for (float d = 0f; d <= 400f; d += 0.5f)
         {
-            bool up = !float.IsNaN(release) && d >= release && (float.IsNaN(press) || d < press);
-            judge.Step(d, touch: !up);
+            judge.Step(d, touch: !up(d));
             if (!hitDone && d >= hit)
             {
                 judge.BarrierHit(d);
                 hitDone = true;
             }
         }
-        Assert.Equal([expected], verdicts);
+        return verdicts;
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public class BendRaceTests
         game.StepUntil(() => UiFeedback.Instance!.MovingObjects.Any(o => o.Name.StartsWith("CollectStar")), 60 * 5);
         game.StepUntil(() => summary.Rated, 60 * 5);
         Assert.Equal($"SCORE {tally.Points}", summary.ScoreText.Text);
-        Assert.Equal(stars, summary.Stars.Count(s => s.Color == BendSummary.EarnedStar));
+        Assert.Equal(stars, summary.Stars!.Lit);
+        Assert.Equal(stars, summary.Stars.Stars.Count(s => s.Color == StarRow.Earned));
         Assert.Equal(stars, SaveMaster.Instance!.GetSave<LevelStarsSave>()!.Get("level02"));
         Assert.True(stars > 0, $"the bot earned no star: {tally.Points} points");
 
@@ -42,8 +43,8 @@ public class BendRaceTests
         var save = SaveMaster.Instance.GetSave<PlayerSave>()!;
         save.LevelToLoad = 1;
         game.StepUntil(() => MainMenu.Instance is { State: Menu.States.Shown } && LevelBuild.Current?.LevelName == "level02", 60 * 30);
-        var shown = MainMenu.Instance!.StarsText!;
+        var shown = MainMenu.Instance!.Stars!;
         Assert.True(shown.SceneObject.ActiveSelf);
-        Assert.Equal(StarRating.Text(stars), shown.Text);
+        Assert.Equal(stars, shown.Lit);
     }
 }

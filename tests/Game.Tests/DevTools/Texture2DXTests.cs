@@ -127,18 +127,30 @@ public sealed class Texture2DXTests : IDisposable
         Assert.NotNull(LoadTexture2D(_folder.File("pre_name_post"), EEncodingType.TGA));
     }
 
-    [Fact]
-    public void ABadImageFile_LoadsAsNothing_WithAWarningNamingTheFile()
+    [Theory]
+    [InlineData("text", "not a PNG, JPG, TGA, BMP, GIF, PSD, HDR or EXR image")]
+    [InlineData("70000² header", "too large to read")]
+    [InlineData("65535² TGA header", "more than")]
+    [InlineData("fifo", "not a regular file")]
+    public void ABadImageFile_LoadsAsNothing_WithAWarningNamingTheFile(string kind, string reason)
     {
         using var host = TestHost.Start();
         using var warnings = TestHost.CaptureLog(LogType.Warning);
-        string bad = _folder.Write("broken.png", "this is not a picture");
+        string bad = _folder.File(kind == "65535² TGA header" ? "broken.tga" : "broken.png");
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 1, 0x11, 0x70, 0, 1, 0x11, 0x70, 8, 6, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0x49, 0x44, 0x41, 0x54, 0, 0, 0, 0];
+        byte[] tga = [0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 32, 8, 1, 2, 3, 4];
+        switch (kind)
+        {
+            case "text": File.WriteAllText(bad, "this is not a picture"); break;
+            case "fifo": StoredFileFixtures.MakeFifo(bad); break;
+            default: File.WriteAllBytes(bad, kind.Contains("TGA") ? tga : png); break;
+        }
 
         Assert.Null(LoadTexture2D(bad));
 
         string warning = Assert.Single(warnings);
         Assert.StartsWith("[Texture2DX] '" + bad + "'", warning);
-        Assert.Contains("not a PNG, JPG, TGA or EXR image", warning);
+        Assert.Contains(reason, warning);
     }
 
     [Fact]

@@ -114,7 +114,7 @@ public class LevelSceneBuilderTests
         var board = label.SceneObject.GetComponentInParent<Canvas>()!;
 
         Assert.Equal(CanvasRenderMode.WorldSpace, board.RenderMode);
-        Assert.Equal(GoalBoardBuilder.BoardHeight, board.Transform.Position.Y - build.GoalGate.Transform.Position.Y, 0.01f);
+        Assert.Equal(GoalBoardBuilder.BoardHeight(build.Level.camera), board.Transform.Position.Y - build.GoalGate.Transform.Position.Y, 0.01f);
         Assert.False(board.SceneObject.ActiveSelf);
 
         goal.SetNewLap(1, 3);

@@ -24,6 +24,7 @@ public class ReplayFileTests
             Build = "build",
             Seed = -42,
             StartLevel = 1,
+            GameSpeed = 0.8f,
             Levels = [new ReplayLevel("level02", Enumerable.Range(0, 32).Select(b => (byte)b).ToArray())],
             Race = new ReplayRace("level02", 1, "SUCCESS", 1, 61.25f, 290),
             Timeline = timeline,
@@ -37,7 +38,7 @@ public class ReplayFileTests
         var replay = Sample();
         var read = ReplayFile.FromBytes(replay.ToBytes());
 
-        Assert.Equal((replay.Build, replay.Seed, replay.StartLevel, replay.Race), (read.Build, read.Seed, read.StartLevel, read.Race));
+        Assert.Equal((replay.Build, replay.Seed, replay.StartLevel, replay.GameSpeed, replay.Race), (read.Build, read.Seed, read.StartLevel, read.GameSpeed, read.Race));
         Assert.Equal(replay.Levels[0].Hash, read.Levels[0].Hash);
         Assert.Equal(300, read.Timeline.FrameCount);
         Assert.Equal(replay.Timeline.Runs, read.Timeline.Runs);

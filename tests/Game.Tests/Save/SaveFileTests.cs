@@ -10,7 +10,7 @@ public class SaveFileTests
         """{"_version":0,"saveConfig":{"directoryMode":0,"directory":"","fileName":"PlayerSave","fileExtension":"save"},"LevelToLoad":0}""";
 
     private static readonly Regex FreshUserSave = new(
-        """^\{"_version":0,"saveConfig":\{"directoryMode":0,"directory":"","fileName":"UserSave","fileExtension":"save"\},"SessionCount":1,"LastTimePlayed":\{"sDate":"(?<date>[^"]+)"\},"GameOptions":\{"IsSoundMuted":false,"IsMusicMuted":false,"HapticsEnabled":true,"Fullscreen":false,"GameSpeed":1\}\}$""");
+        """^\{"_version":0,"saveConfig":\{"directoryMode":0,"directory":"","fileName":"UserSave","fileExtension":"save"\},"SessionCount":1,"LastTimePlayed":\{"sDate":"(?<date>[^"]+)"\},"GameOptions":\{"IsSoundMuted":false,"IsMusicMuted":false,"HapticsEnabled":true,"Fullscreen":false,"GameSpeed":1,"GhostEnabled":true\}\}$""");
 
     private static (PlayerSave Player, UserSave User) Saves()
     {

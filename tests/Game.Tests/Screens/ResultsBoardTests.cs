@@ -129,6 +129,25 @@ public class ResultsBoardTests
         Assert.DoesNotContain("Unload levels", rig.Track.Run.Log.GetRange(from, rig.Track.Run.Log.Count - from));
     }
 
+    /// <summary>Frames of the rig (a fiftieth of a second each) the board waits after the finish.</summary>
+    private static readonly int ResultsDelayFrames = (int)MathF.Ceiling(LevelScript.ResultsDelay / 0.02f);
+
+    [Fact]
+    public void AtTheFinish_TheRaceScreenGoes_AndTheBoardComesUpOnlyAfterTheCrossingWasSeen()
+    {
+        using var rig = new ScreenRig();
+        RankedField(rig, 4, playerRank: 1);
+        rig.EnterRace();
+        rig.Track.States.ChangeState(GameState.SUCCESS);
+        var board = DashboardPanel.Instance!;
+        rig.Step(ResultsDelayFrames - 5);
+        Assert.False(board.IsShownOrAlmost);
+        Assert.Empty(board.DashboardList);
+
+        rig.Step(10);
+        Assert.Equal(4, board.DashboardList.Count);
+    }
+
     [Fact]
     public void TheNextButton_StartsTheNextLevelsSequence_AndHidesTheBoard()
     {
@@ -137,7 +156,7 @@ public class ResultsBoardTests
         rig.EnterRace();
         rig.Track.States.ChangeState(GameState.FAIL);
         var board = DashboardPanel.Instance!;
-        rig.Step(30 + 50 + 40);
+        rig.Step(ResultsDelayFrames + 30 + 50 + 40);
         Assert.Equal(4, board.DashboardList.Count);
         Assert.True(board.NextButton!.IsInteractable());
         int from = rig.Track.Run.Log.Count;
@@ -200,7 +219,7 @@ public class ResultsBoardTests
         rig.EnterRace();
         rig.Track.States.ChangeState(GameState.FAIL);
         var board = DashboardPanel.Instance!;
-        rig.Step(30 + 50 + 40);
+        rig.Step(ResultsDelayFrames + 30 + 50 + 40);
         var next = (RectTransform)board.NextButton!.Transform;
         var refs = (new WeakReference(board), new WeakReference(board.DashboardList[0]), new WeakReference(next));
         rig.Click(board.NextButton);

@@ -39,6 +39,7 @@ public class SettingsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void EachSwitch_ChangesItsOption_AndSavesItAtOnce(int row)
     {
         using var folder = new TempFolder();
@@ -60,6 +61,7 @@ public class SettingsTests
                 "Sound" => "\"IsSoundMuted\":" + (before ? "true" : "false"),
                 "Music" => "\"IsMusicMuted\":" + (before ? "true" : "false"),
                 "Haptics" => "\"HapticsEnabled\":" + (before ? "false" : "true"),
+                "Ghost" => "\"GhostEnabled\":" + (before ? "false" : "true"),
                 _ => "\"Fullscreen\":" + (before ? "false" : "true"),
             }, saved);
         }

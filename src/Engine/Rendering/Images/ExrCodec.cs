@@ -102,8 +102,9 @@ internal static class ExrCodec
         }
         at++;
         if (compression != 0) throw new InvalidDataException(compression < 0 ? "the EXR header has no compression" : $"EXR files of compression {compression} are not read");
+        if (channels.Count == 0) throw new InvalidDataException("the EXR header has no channels");
+        ImageCodec.CheckSize((long)xMax - xMin + 1, (long)yMax - yMin + 1);
         int width = xMax - xMin + 1, height = yMax - yMin + 1;
-        if (width <= 0 || height <= 0 || channels.Count == 0) throw new InvalidDataException("the EXR header has no channels or an empty data window");
 
         var rgba = new byte[width * height * 4];
         for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;

@@ -1,15 +1,25 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Rendering;
+using Brelvane.Engine.Storage;
 
 namespace BrelvaneTools.MobileDebugger;
 
 public static partial class Texture2DX
 {
+    /// <summary>The largest image file loaded.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     /// <summary>The image at the path, or null when the file is missing, has no image extension, is empty or cannot be decoded (logged).</summary>
     public static Texture? LoadTexture2D(string fullPath)
     {
         if (string.IsNullOrEmpty(fullPath) || !File.Exists(fullPath)) return null;
         if (ToEncodingExt(Path.GetExtension(fullPath)) == EEncodingType.None) return null;
+        // A FIFO or device named like an image would block or never end; an image file is never near this size.
+        if (StoredFile.InputRefusal(fullPath, MaxFileBytes) is { } refusal)
+        {
+            Log.Warning($"[Texture2DX] '{fullPath}' is not read: {refusal}.");
+            return null;
+        }
         byte[] bytes;
         try { bytes = File.ReadAllBytes(fullPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

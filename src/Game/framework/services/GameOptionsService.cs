@@ -15,9 +15,22 @@ public static class GameOptionsService
 
     public static bool HapticsEnabled => Options?.HapticsEnabled ?? true;
 
+    /// <summary>Applies the stored sound and music mutes to the audio manager there is (none is made for it), once the saves are read.</summary>
+    public static void ApplyToAudio()
+    {
+        if (Brelvane.Engine.Core.Objects.FindAnyObjectOfType<AudioManagerSingleton>() is not { } manager) return;
+        manager.Mute(Channels.SFX, IsSoundMuted);
+        manager.Mute(Channels.Music, IsMusicMuted);
+    }
+
     public static bool Fullscreen => Options?.Fullscreen ?? false;
 
     public static float GameSpeed => Options?.GameSpeed ?? 1f;
+
+    /// <summary>Whether the ghost of a level's best race drives beside the player; it shows from the next race on.</summary>
+    public static bool GhostEnabled => Options?.GhostEnabled ?? true;
+
+    public static void EnableGhost(bool value) => Store(o => o.GhostEnabled = value);
 
     /// <summary>Switches the window between windowed and full screen.</summary>
     public static void SetFullscreen(bool value)

@@ -3,7 +3,7 @@
 /// Fed once a physics step with the car's distance along its line (counted on over laps) and its finger, so the
 /// verdicts are a function of the race alone. Rules, with distances from the settings:
 /// no release between the release lead and the apex, or a barrier hit, is <see cref="BendVerdict.TooFast"/>;
-/// no press again by the exit plus the press lag is <see cref="BendVerdict.TooSlow"/>; a release near the entry and a
+/// no press again, held for the hold-out distance, by the exit plus the press lag is <see cref="BendVerdict.TooSlow"/>; a release near the entry and a
 /// press between the apex and just past the exit is <see cref="BendVerdict.Perfect"/>; any other is <see cref="BendVerdict.Good"/>.
 /// A release counts from the last time the finger went up before the apex.
 /// </remarks>
@@ -64,11 +64,16 @@ public sealed class BendJudge
                 else if (!touch) pass.Release = MathF.Max(_lastRelease, pass.Entry - _settings.ReleaseLead);
                 continue;
             }
-            if (!touch && !float.IsNaN(pass.Press) && distance <= pass.Apex)
+            if (!touch && !float.IsNaN(pass.Press))
             {
-                // Let go again before the apex: the later release is the one into this bend.
-                pass.Release = distance;
-                pass.Press = float.NaN;
+                if (distance <= pass.Apex)
+                {
+                    // Let go again before the apex: the later release is the one into this bend.
+                    pass.Release = distance;
+                    pass.Press = float.NaN;
+                }
+                // A press let go again at once (a tap) does not hold the car out of the bend.
+                else if (distance < pass.Press + _settings.HoldOut) pass.Press = float.NaN;
             }
             if (float.IsNaN(pass.Press))
             {
@@ -76,7 +81,7 @@ public sealed class BendJudge
                 else if (distance > pass.Exit + _settings.PressLate) Close(i, BendVerdict.TooSlow);
                 continue;
             }
-            if (distance >= pass.Exit + _settings.HitLate) Close(i, Grade(pass));
+            if (distance >= pass.Exit + _settings.HitLate && distance >= pass.Press + _settings.HoldOut) Close(i, Grade(pass));
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class BendJudgeSettings : Asset
     /// <summary>The finger must be down again by this far past the exit.</summary>
     public float PressLate = 20f;
 
+    /// <summary>A press counts once the finger stayed down this far; a tap let go sooner holds nothing.</summary>
+    public float HoldOut = 8f;
+
     /// <summary>A perfect press comes after the apex and at most this far past the exit.</summary>
     public float PerfectPressLate = 6f;
 

@@ -19,6 +19,8 @@ public sealed class BendWords : Component
     private static SceneObject? _wordTemplate;
     private static UiFeedbackData? _wordData;
 
+    static BendWords() => BrelvaneTools.Core.FrameworkRun.OnReset(static () => (_wordTemplate, _wordData) = (null, null));
+
     /// <summary>The words shown so far this race, for checks.</summary>
     public int Shown { get; private set; }
 

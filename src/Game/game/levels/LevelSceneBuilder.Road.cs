@@ -113,7 +113,8 @@ public sealed partial class LevelSceneBuilder
         }
 
         float postX = Half + road.kerbWidth + 0.8f;
-        float height = 6.5f;
+        // Tall enough that the chase camera passes under the banner.
+        float height = GoalBoardBuilder.GateHeight(_level.camera);
         var frame = new MeshCombiner()
             .Add(MeshBuilder.Box(new Vector3(0.7f, height, 0.7f)), new Vector3(-postX, height / 2f, 0f), Vector3.One, new Color(0.2f, 0.22f, 0.28f))
             .Add(MeshBuilder.Box(new Vector3(0.7f, height, 0.7f)), new Vector3(postX, height / 2f, 0f), Vector3.One, new Color(0.2f, 0.22f, 0.28f))

@@ -13,8 +13,6 @@ public sealed class BendSummary : Component
 
     /// <summary>Real seconds the board waits at most for the burst before it offers NEXT.</summary>
     public const float LONGEST_BURST = 2f;
-    public static readonly Color EarnedStar = Color.FromBytes(255, 206, 48);
-    public static readonly Color EmptyStar = new(1f, 1f, 1f, 0.22f);
 
     [Serialized] private Label? _perfectText;
     [Serialized] private Label? _goodText;
@@ -22,7 +20,7 @@ public sealed class BendSummary : Component
     [Serialized] private Label? _scoreText;
     [Serialized] private RectTransform? _burstSource;
     [Serialized] private RectTransform? _burstTarget;
-    [Serialized] private Image[] _stars = [];
+    [Serialized] private StarRow? _stars;
     [Serialized] private UiCollectData? _burst;
 
     private int _points;
@@ -34,12 +32,12 @@ public sealed class BendSummary : Component
 
     public Label? ScoreText => _scoreText;
 
-    public IReadOnlyList<Image> Stars => _stars;
+    public StarRow? Stars => _stars;
 
     /// <summary>Whether the burst has landed and the stars are lit.</summary>
     public bool Rated { get; private set; }
 
-    public void Bind(Label perfect, Label good, Label missed, Label score, RectTransform burstSource, RectTransform burstTarget, Image[] stars, UiCollectData burst)
+    public void Bind(Label perfect, Label good, Label missed, Label score, RectTransform burstSource, RectTransform burstTarget, StarRow stars, UiCollectData burst)
     {
         _perfectText = perfect;
         _goodText = good;
@@ -64,7 +62,7 @@ public sealed class BendSummary : Component
         _landed = 0;
         Rated = false;
         SetScore(0);
-        foreach (var star in _stars) star.Color = EmptyStar;
+        _stars?.Show(0);
     }
 
     /// <summary>Flies one star per point (at most <see cref="MAX_FLYING_STARS"/>) into the score, which ticks up as they land, then lights the earned stars.</summary>
@@ -91,7 +89,7 @@ public sealed class BendSummary : Component
     {
         if (!this.Exists()) return;
         SetScore(_points);
-        for (int i = 0; i < _stars.Length; i++) _stars[i].Color = i < _earned ? EarnedStar : EmptyStar;
+        _stars?.Show(_earned);
         Rated = true;
     }
 

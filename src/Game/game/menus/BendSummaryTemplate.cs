@@ -24,13 +24,7 @@ public static class BendSummaryTemplate
 
         var score = GameUi.Text(strip, "Score", "", 38f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(320f, 50f), new Vector2(300f, 42f));
         var target = UiFactory.Anchored(strip, "StarTarget", new Vector2(0.5f, 0.5f), new Vector2(8f, 8f), new Vector2(300f, 42f));
-        var stars = new Image[3];
-        for (int i = 0; i < stars.Length; i++)
-        {
-            var rect = UiFactory.Anchored(strip, "Star" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(76f, 76f), new Vector2(220f + 80f * i, -24f));
-            stars[i] = UiFactory.Image(rect, SpriteFactory.Star, BendSummary.EmptyStar);
-            stars[i].RaycastTarget = false;
-        }
+        var stars = StarRow.Build(strip, "Stars", new Vector2(0.5f, 0.5f), new Vector2(300f, -24f), 76f);
         var source = UiFactory.Anchored(strip, "BurstSource", new Vector2(0.5f, 0.5f), new Vector2(8f, 8f), new Vector2(-170f, 0f));
 
         var summary = strip.SceneObject.AddComponent<BendSummary>();
@@ -59,7 +53,7 @@ public static class BendSummaryTemplate
         rect.SetAnchors(Vector2.Zero);
         rect.SizeDelta = new Vector2(56f, 56f);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiFactory.Image(rect, SpriteFactory.Star, BendSummary.EarnedStar).RaycastTarget = false;
+        UiFactory.Image(rect, SpriteFactory.Star, StarRow.Earned).RaycastTarget = false;
         root.AddComponent<UiCollectObject>();
         return root;
     }

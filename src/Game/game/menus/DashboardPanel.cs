@@ -17,6 +17,9 @@ public sealed class DashboardPanel : Menu
     public const string PLAYER_NAME = "You";
     public const float REVEAL_DELAY = 0.6f;
     public const float ROW_DELAY = 0.2f;
+    public const string GHOST_BEATEN = "You beat your ghost by {0:0.00} s";
+    public const string GHOST_MISSED = "Your ghost was {0:0.00} s faster";
+    public const string GHOST_TIED = "You matched your ghost";
 
     private static DashboardPanel? m_instance;
 
@@ -31,6 +34,7 @@ public sealed class DashboardPanel : Menu
     [Serialized] private RaceTimesPanel? _times;
     private bool _retryOffered;
     [Serialized] private BendSummary? _bendSummary;
+    [Serialized] private Label? _ghostText;
     private readonly List<SceneObject> _dashboardList = [];
     private Routine? _reveal;
 
@@ -62,6 +66,13 @@ public sealed class DashboardPanel : Menu
         _playerPosBackground = playerPosBackground;
         _playerPosText = playerPosText;
         _nextButton = nextButton;
+    }
+
+    /// <summary>Says by how much the race beat or missed the ghost's; hidden on a race without a ghost.</summary>
+    public Label? GhostText
+    {
+        get => _ghostText;
+        set => _ghostText = value;
     }
 
     /// <summary>Sets the retry button and the times; for its template builder.</summary>
@@ -104,6 +115,11 @@ public sealed class DashboardPanel : Menu
     public void InitDashBoard(List<CarPosition> cars)
     {
         CreateRankRows(cars);
+        if (_ghostText != null && GhostCar.Current?.Finish() is float gap && !float.IsNaN(gap))
+        {
+            _ghostText.Text = GhostGapText(gap);
+            _ghostText.SceneObject.SetActive(true);
+        }
         if (_bendSummary != null && PlayerBendJudge.Current is { Judge: { Tally.Judged: > 0 } judge } bends)
         {
             _bendSummary.Show(judge.Tally, judge.Tally.Stars(bends.Settings));
@@ -144,6 +160,14 @@ public sealed class DashboardPanel : Menu
             _dashboardList.Add(copy);
             copy.SetActive(false);
         }
+    }
+
+    /// <summary>"You beat your ghost by 1.25 s", "Your ghost was 0.80 s faster", or a tie at the hundredth.</summary>
+    public static string GhostGapText(float gap)
+    {
+        float shown = MathF.Round(MathF.Abs(gap), 2);
+        if (shown == 0f) return GHOST_TIED;
+        return string.Format(CultureInfo.InvariantCulture, gap < 0f ? GHOST_BEATEN : GHOST_MISSED, shown);
     }
 
     public void OnButtonClicked()

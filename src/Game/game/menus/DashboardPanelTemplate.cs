@@ -45,16 +45,18 @@ public static class DashboardPanelTemplate
         var rows = UiFactory.Rect(content, "Dashboard");
         rows.AnchorMin = new Vector2(0f, 0f);
         rows.AnchorMax = new Vector2(1f, 1f);
-        rows.OffsetMin = new Vector2(0f, 430f);
-        rows.OffsetMax = new Vector2(0f, -520f);
+        rows.OffsetMin = new Vector2(0f, 480f);
+        rows.OffsetMax = new Vector2(0f, -500f);
         var grid = rows.SceneObject.AddComponent<GridLayout>();
         grid.CellSize = RankRowTemplate.Size;
-        grid.Spacing = new Vector2(0f, 10f);
+        grid.Spacing = new Vector2(0f, 4f);
         grid.ConstraintMode = GridLayout.Constraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
         var bends = BendSummaryTemplate.Build(content, new Vector2(0f, 345f));
+        var ghost = GameUi.Text(content, "GhostGap", "", 40f, GameUi.Soft, new Vector2(0.5f, 0f), new Vector2(960f, 56f), new Vector2(0f, 450f));
+        ghost.SceneObject.SetActive(false);
         var next = GameUi.Button(content, "NextButton", NEXT_TEXT, new Vector2(0.5f, 0f), new Vector2(560f, 160f), new Vector2(0f, 170f), GameUi.Go);
         var retry = GameUi.Button(content, "RetryButton", RETRY_TEXT, new Vector2(0.5f, 0f), new Vector2(420f, 160f), new Vector2(-230f, 170f), GameUi.Sky);
         retry.SceneObject.SetActive(false);
@@ -67,6 +69,7 @@ public static class DashboardPanelTemplate
         // NEXT stays the focused default, as the board's flow is to move on; RETRY is one step left of it after a loss.
         build.Template.AddComponent<MenuFocus>().Bind([retry, next], defaultIndex: 1);
         build.Menu.BendSummary = bends;
+        build.Menu.GhostText = ghost;
         return build.Template;
     }
 }

@@ -17,7 +17,7 @@ public sealed class MainMenu : Menu
     [Serialized] private Button? _startButton;
     [Serialized] private Label? _levelText;
     [Serialized] private Button? _settingsButton;
-    [Serialized] private Label? _starsText;
+    [Serialized] private StarRow? _stars;
 
     static MainMenu() => FrameworkRun.OnReset(static () => m_instance = null);
 
@@ -26,10 +26,10 @@ public sealed class MainMenu : Menu
     public Button? StartButton => _startButton;
     public Label? LevelText => _levelText;
     public Button? SettingsButton => _settingsButton;
-    public Label? StarsText => _starsText;
+    /// <summary>The best stars of the level to play, over its badge; hidden until the level was rated.</summary>
+    public StarRow? Stars => _stars;
 
-    /// <summary>The best stars of the level to play, under its badge; hidden until the level was rated.</summary>
-    public void BindStars(Label starsText) => _starsText = starsText;
+    public void BindStars(StarRow stars) => _stars = stars;
 
     /// <summary>Sets the menu's parts; for its template builder.</summary>
     public void Bind(Button startButton, Label levelText, Button? settingsButton = null)
@@ -70,11 +70,11 @@ public sealed class MainMenu : Menu
 
     private void ShowStars()
     {
-        if (_starsText == null) return;
+        if (_stars == null) return;
         int stars = 0;
         if (LevelBuild.Current is { } build && SaveMaster.Instance?.GetSave<LevelStarsSave>() is { } save) stars = save.Get(build.LevelName);
-        _starsText.SceneObject.SetActive(stars > 0);
-        _starsText.Text = StarRating.Text(stars);
+        _stars.SceneObject.SetActive(stars > 0);
+        _stars.Show(stars);
     }
 
     /// <summary>The button starts the race once: a press while the menu hides would enter the race state again.</summary>

@@ -31,7 +31,8 @@ public static class MainMenuTemplate
 
         var badge = GameUi.Panel(content, "LevelBadge", new Vector2(0.5f, 0f), new Vector2(420f, 110f), new Vector2(0f, 560f), GameUi.Shade, 55f);
         var level = GameUi.Text(badge.Transform, "LevelText", string.Format(MainMenu.LEVEL_TEXT, 1), 60f, Color.White);
-        var stars = GameUi.Text(content, "LevelStars", StarRating.Text(3), 64f, Color.White, new Vector2(0.5f, 0f), new Vector2(420f, 80f), new Vector2(0f, 660f));
+        var stars = StarRow.Build(content, "LevelStars", new Vector2(0.5f, 0f), new Vector2(0f, 670f), 72f);
+        stars.SceneObject.SetActive(false);
         var play = GameUi.Button(content, "StartButton", PLAY_TEXT, new Vector2(0.5f, 0f), new Vector2(620f, 190f), new Vector2(0f, 360f), GameUi.Go);
         GameUi.Text(content, "HowTo", HOW_TO_TEXT, 44f, GameUi.Soft, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 180f));
 

@@ -7,8 +7,20 @@ using BrelvaneTools.Menus;
 /// <remarks>The canvas faces the cars coming up to the line; one canvas unit is a centimetre.</remarks>
 public static class GoalBoardBuilder
 {
+    /// <summary>Room between the chase camera's height over the road and the underside of the gate's banner.</summary>
+    public const float CameraClearance = 2.5f;
+
+    /// <summary>Height of the board's middle over the top of the gate.</summary>
+    public const float BoardOverGate = 2.1f;
+
+    private const float LowestGate = 6.5f;
+    private const float BannerDepth = 1f;
+
+    /// <summary>Height of the gate's posts: the banner under their tops clears the chase camera, which rides <paramref name="camera"/>'s height over the car.</summary>
+    public static float GateHeight(CameraData camera) => MathF.Max(LowestGate, camera.followOffset.Y + CameraClearance + BannerDepth);
+
     /// <summary>Height of the board's middle above the goal line, just over the gate's banner.</summary>
-    public const float BoardHeight = 8.6f;
+    public static float BoardHeight(CameraData camera) => GateHeight(camera) + BoardOverGate;
 
     private const float UnitScale = 0.01f;
     private static readonly Vector2 BoardSize = new(900f, 250f);
@@ -16,13 +28,13 @@ public static class GoalBoardBuilder
     private static readonly Color TextColor = new(1f, 0.84f, 0.2f);
 
     /// <summary>Hangs the board on <paramref name="gate"/> and returns its label, empty and hidden until there is a lap to show.</summary>
-    public static Label Build(Transform gate)
+    public static Label Build(Transform gate, CameraData camera)
     {
         ArgumentNullException.ThrowIfNull(gate);
         var obj = gate.SceneObject.Scene.CreateObject<RectTransform>("Lap Board", gate);
         var board = (RectTransform)obj.Transform;
         board.SizeDelta = BoardSize;
-        board.LocalPosition = new Vector3(0f, BoardHeight, 0f);
+        board.LocalPosition = new Vector3(0f, BoardHeight(camera), 0f);
         board.LocalScale = new Vector3(UnitScale);
         obj.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
 

@@ -1,3 +1,4 @@
+using Brelvane.Engine.Core.Routines;
 using BrelvaneFramework;
 using Menus;
 
@@ -11,6 +12,11 @@ public sealed partial class LevelScript
     }
 
     private Action<GameState>? _raceEnded;
+
+    /// <summary>Real seconds between the finish and the results board, so the player sees the crossing and its effect.</summary>
+    public const float ResultsDelay = 1.5f;
+
+    private DelayedCall? _showResults;
 
     public void GameStateChanged(GameState gameState)
     {
@@ -31,13 +37,13 @@ public sealed partial class LevelScript
             case GameState.SUCCESS:
                 AdvanceLevel();
                 AnalyticsService.OnLevelSuccess();
-                ShowResults();
+                ShowResultsSoon();
                 _raceEnded?.Invoke(gameState);
                 break;
             case GameState.FAIL:
                 AdvanceLevel();
                 AnalyticsService.OnLevelFail();
-                ShowResults();
+                ShowResultsSoon();
                 _raceEnded?.Invoke(gameState);
                 break;
         }
@@ -45,9 +51,16 @@ public sealed partial class LevelScript
 
     private static bool IsFirstLevel => SaveMaster.Instance?.GetSave<PlayerSave>() is { LevelToLoad: 0 };
 
-    private void ShowResults()
+    /// <summary>Hides the race screen at once and brings the board up after <see cref="ResultsDelay"/>; the ranking stops at the finish, so the board shows it as it was.</summary>
+    private void ShowResultsSoon()
     {
         InGame.Instance?.Hide();
+        _showResults ??= new DelayedCall(Wait.RealSeconds(ResultsDelay), ShowResults);
+        StartRoutine(_showResults);
+    }
+
+    private void ShowResults()
+    {
         var board = DashboardPanel.Instance;
         if (board == null || _dashboard == null) return;
         board.Show();

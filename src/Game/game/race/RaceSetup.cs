@@ -43,10 +43,11 @@ public static class RaceSetup
             }
         }
         dashboard.Cars = positions;
+        GhostCar.TryCreate(scene, site, site.Cars);
 
         var gate = site.GoalGate.GetComponent<GoalLine>() ?? site.GoalGate.AddComponent<GoalLine>();
         gate.FinishFX ??= FinishEffect(site.GoalGate);
-        gate.FinishTextLabel ??= GoalBoardBuilder.Build(site.GoalGate.Transform);
+        gate.FinishTextLabel ??= GoalBoardBuilder.Build(site.GoalGate.Transform, level.camera);
         conductor.Configure(level.laps, Ranking(level.ranking), gate, player, site.GuideLine);
         HitSparksBuilder.CreatePlayer(scene);
         if (level.tutorial is { } tutorial && player != null) Tutorial(race, tutorial, player, site);

@@ -8,6 +8,9 @@ public sealed class RaceSite
 {
     public required LevelFile Level { get; init; }
 
+    /// <summary>The level file's name, such as "level03"; empty for a track built without one.</summary>
+    public string LevelName { get; init; } = "";
+
     /// <summary>The road's centre line; relative position 0 is the goal line.</summary>
     public required SplinePath Road { get; init; }
 
@@ -36,6 +39,7 @@ public sealed class RaceSite
     public static RaceSite From(LevelBuild build) => new()
     {
         Level = build.Level,
+        LevelName = build.LevelName,
         Road = build.Road,
         RacingLines = build.RacingLines,
         GoalGate = build.GoalGate,

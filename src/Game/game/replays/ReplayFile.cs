@@ -4,13 +4,13 @@ using System.Text;
 
 /// <summary>A recorded run: the build and levels it ran on, its seed, its frames and input, the race it was kept for and that race's ghost.</summary>
 /// <remarks>
-/// Binary, little-endian: "BRRP", format version (u16), build, seed, start level, the levels with their file hashes,
+/// Binary, little-endian: "BRRP", format version (u16), build, seed, start level, game speed, the levels with their file hashes,
 /// the race, the frame-length runs, the input changes (frames as deltas, 7-bit varints), the ghost path, then the
 /// first 16 bytes of the SHA-256 of everything before, so a damaged file is told apart from a short one.
 /// </remarks>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
     public const int MaxBytes = 8 << 20;
     private const int ChecksumBytes = 16;
     private static readonly byte[] Magic = "BRRP"u8.ToArray();
@@ -20,6 +20,9 @@ public sealed class ReplayFile
 
     /// <summary>The saved level index the run's first level was loaded at.</summary>
     public int StartLevel { get; init; }
+
+    /// <summary>The player's game speed when the run started (the settings' accessibility option).</summary>
+    public float GameSpeed { get; init; } = 1f;
 
     public List<ReplayLevel> Levels { get; init; } = [];
     public ReplayRace Race { get; init; } = ReplayRace.None;
@@ -38,6 +41,7 @@ public sealed class ReplayFile
             w.Write(Build);
             w.Write(Seed);
             w.Write7BitEncodedInt(StartLevel);
+            w.Write(GameSpeed);
             w.Write7BitEncodedInt(Levels.Count);
             foreach (var level in Levels)
             {
@@ -96,6 +100,7 @@ public sealed class ReplayFile
             string build = r.ReadString();
             int seed = r.ReadInt32();
             int start = r.Read7BitEncodedInt();
+            float speed = r.ReadSingle();
             int levelCount = Count(r, 1 << 12);
             var levels = new List<ReplayLevel>(levelCount);
             for (int i = 0; i < levelCount; i++) levels.Add(new ReplayLevel(r.ReadString(), Exactly(r, 32)));
@@ -105,7 +110,7 @@ public sealed class ReplayFile
             var ghost = new List<GhostSample>(ghostCount);
             for (int i = 0; i < ghostCount; i++) ghost.Add(new GhostSample(new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadSingle()));
             if (r.BaseStream.Position != body.Length) return false;
-            replay = new ReplayFile { Build = build, Seed = seed, StartLevel = start, Levels = levels, Race = race, Timeline = timeline, Ghost = ghost };
+            replay = new ReplayFile { Build = build, Seed = seed, StartLevel = start, GameSpeed = speed, Levels = levels, Race = race, Timeline = timeline, Ghost = ghost };
             return true;
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or ArgumentException)

@@ -34,9 +34,15 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
     /// <summary>Whether every recorded frame has been played.</summary>
     public bool Finished => _frame >= _timeline.FrameCount;
 
-    /// <summary>Starts the run's playback: it must be called before the run's first frame.</summary>
+    /// <summary>Starts the run's playback: call it after the game's boot and before the run's first frame.</summary>
+    /// <remarks>The fresh save gets the recorded game speed, which the first frame applies as the recorded run's did.</remarks>
     public void Start()
     {
+        if (BrelvaneFramework.SaveMaster.Instance?.GetSave<BrelvaneFramework.UserSave>() is { } user && user.GameOptions is { } options)
+        {
+            options.GameSpeed = Replay.GameSpeed;
+            user.Save();
+        }
         GameRandom.Seed(Replay.Seed);
         Input.Overlay = this;
         Time.FrameTimeSource = this;

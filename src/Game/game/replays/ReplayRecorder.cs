@@ -17,6 +17,7 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
     private readonly Dictionary<string, ReplayRace> _bests = [];
     private int _seed;
     private int _startLevel = -1;
+    private float _gameSpeed = 1f;
     private int _races;
     private float _launch;
     private ReplayRace _lastRace = ReplayRace.None;
@@ -43,6 +44,8 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
     public float FrameSeconds(float measured)
     {
         if (_stopped) return measured;
+        // The saves are loaded and their game speed applied in the run's first frame, before any input could change it.
+        if (_timeline.FrameCount == 1) _gameSpeed = GameTime.Speed;
         _timeline.Record(measured, Input.Raw, new Vector2(Screen.Width, Screen.Height));
         if (_timeline.FrameCount * 5L > ReplayFile.MaxBytes)
         {
@@ -59,6 +62,7 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
         Build = ReplayIdentity.Build,
         Seed = _seed,
         StartLevel = Math.Max(0, _startLevel),
+        GameSpeed = _gameSpeed,
         Levels = [.. _levels],
         Race = _lastRace,
         Timeline = ReplayTimeline.From([.. _timeline.Runs], [.. _timeline.Events]),

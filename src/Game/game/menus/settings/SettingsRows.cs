@@ -11,6 +11,7 @@ public static class SettingsRows
         new("Sound", "SOUND", static () => !GameOptionsService.IsSoundMuted, static on => GameOptionsService.MuteSound(!on)),
         new("Music", "MUSIC", static () => !GameOptionsService.IsMusicMuted, static on => GameOptionsService.MuteMusic(!on)),
         new("Haptics", "HAPTICS", static () => GameOptionsService.HapticsEnabled, static on => GameOptionsService.EnableHaptics(on)),
+        new("Ghost", "GHOST", static () => GameOptionsService.GhostEnabled, static on => GameOptionsService.EnableGhost(on)),
         new("Fullscreen", "FULL SCREEN", static () => GameOptionsService.Fullscreen, static on => GameOptionsService.SetFullscreen(on)),
     ];
 
