@@ -89,7 +89,13 @@ public static partial class RemoteConfigClient
         int generation = Interlocked.Increment(ref _generation);
         _ = Task.Run(async () =>
         {
-            var fetched = await source.Load().ConfigureAwait(false);
+            RemoteConfigClient.Fetched? fetched;
+            try { fetched = await source.Load().ConfigureAwait(false); }
+            catch (Exception e)
+            {
+                Log.Warning($"[Services] Remote configuration from {source} could not be read: {e.GetType().Name}: {e.Message}");
+                return;
+            }
             // A result for a run that has ended, or for a superseded fetch, is dropped.
             if (fetched != null && Volatile.Read(ref _generation) == generation) Volatile.Write(ref _arrived, fetched);
         });

@@ -27,12 +27,23 @@ public sealed class StateManager : Singleton<StateManager>
     {
         m_previousState = CurrentState;
         CurrentState = gameState;
+        RunProgress.Set(StateName(gameState));
         _onGameStateChanged?.Invoke(gameState);
     }
 
     public void RollbackState()
     {
         (CurrentState, m_previousState) = (m_previousState, CurrentState);
+        RunProgress.Set(StateName(CurrentState));
         _onGameStateChanged?.Invoke(CurrentState);
     }
+
+    private static string StateName(GameState state) => state switch
+    {
+        GameState.MENU => nameof(GameState.MENU),
+        GameState.GAME => nameof(GameState.GAME),
+        GameState.SUCCESS => nameof(GameState.SUCCESS),
+        GameState.FAIL => nameof(GameState.FAIL),
+        _ => state.ToString(),
+    };
 }

@@ -106,14 +106,14 @@ public class StartUpPartsTests
         run.Host.Step();
         bool next = false;
 
-        new FrameworkSequence("Default").Next(new UnloadLevelHandler()).Next(new Probe(() => next = true)).Start();
+        new FrameworkSequence("Default").Next(new UnloadLevelHandler()).Next(new NotingHandler(() => next = true)).Start();
         run.Host.Step(3);
 
         Assert.True(next);
         Assert.Equal(["Bonus room"], loader.GetAllLoadedLevelData().Select(d => d.Id));
 
         next = false;
-        new FrameworkSequence("Default").Next(new UnloadLevelHandler()).Next(new Probe(() => next = true)).Start();
+        new FrameworkSequence("Default").Next(new UnloadLevelHandler()).Next(new NotingHandler(() => next = true)).Start();
         Assert.True(next, "with no level loaded the handler continues at once");
         Assert.Single(loader.GetAllLoadedLevelData());
     }
@@ -131,14 +131,5 @@ public class StartUpPartsTests
 
         Assert.Equal(canvas.RectTransform.Size, cover.Size);
         Assert.True(Vector3.Distance(canvas.RectTransform.Position, cover.Position) < 0.01f, $"{cover.Position} is not the canvas's {canvas.RectTransform.Position}");
-    }
-
-    private sealed class Probe(Action ran) : FrameworkHandler
-    {
-        public override void Execute()
-        {
-            ran();
-            Continue();
-        }
     }
 }

@@ -114,17 +114,8 @@ public class TransitionOverlayTests
         var loading = StartScreens.BuildLoadingScreen(SceneManager.ActiveScene);
         run.Host.Step();
         bool next = false;
-        new FrameworkSequence("Default").Next(new LevelLoadedHandler()).Next(new Probe(() => next = true)).Start();
+        new FrameworkSequence("Default").Next(new LevelLoadedHandler()).Next(new NotingHandler(() => next = true)).Start();
         Assert.False(loading.SceneObject.ActiveSelf);
         Assert.True(next);
-    }
-
-    private sealed class Probe(Action ran) : FrameworkHandler
-    {
-        public override void Execute()
-        {
-            ran();
-            Continue();
-        }
     }
 }

@@ -95,7 +95,12 @@ public sealed partial class LevelScript : Singleton<LevelScript>
         StateManager.Instance?.ChangeState(success ? GameState.SUCCESS : GameState.FAIL);
     }
 
-    public void NewLap(int lap) => _line?.SetNewLap(lap, _maximumLap);
+    public void NewLap(int lap)
+    {
+        _line?.SetNewLap(lap, _maximumLap);
+        // Lap 1 is the start from the grid; the crossing that ends the race sounds its finish instead.
+        if (lap >= 2 && lap <= _maximumLap) GameAudio.Play(GameSound.Lap);
+    }
 
     public void DisableSplineTuto()
     {

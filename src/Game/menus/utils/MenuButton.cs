@@ -18,8 +18,12 @@ public class MenuButton : Component
     [Serialized] private AnimationSettings? _clickAnimation;
     [Serialized] private HapticPreset _clickHaptic = HapticPreset.LightImpact;
     [Serialized] private ParticleSystem? _particleSystem;
+    [Serialized] private string _clickSound = PressSound;
 
     private Action? _playActiveAnimation;
+
+    /// <summary>The sound definition every button plays when pressed, unless given another.</summary>
+    public const string PressSound = "Click";
 
     /// <summary>Raised on each click, after the feedback.</summary>
     public event Action? Clicked
@@ -50,6 +54,9 @@ public class MenuButton : Component
 
     public ParticleSystem? ParticleSystem { get => _particleSystem; set => _particleSystem = value; }
 
+    /// <summary>The ID of the sound played on a press; empty for none.</summary>
+    public string ClickSound { get => _clickSound; set => _clickSound = value ?? string.Empty; }
+
     protected override void OnCreate() => button.Clicked += OnClicked;
 
     protected override void OnEnable()
@@ -77,6 +84,7 @@ public class MenuButton : Component
     {
         if (_clickAnimation is not null) AnimationService.Play(rect, _clickAnimation);
         if (_clickHaptic != HapticPreset.None) HapticPresets.Play(_clickHaptic);
+        if (_clickSound.Length > 0) AudioManager.AudioManager.Instance?.PlayIfDefined(_clickSound);
         if (_particleSystem.Exists()) _particleSystem.Play();
         _clicked?.Invoke();
     }

@@ -116,7 +116,11 @@ public class MenuSwitchButton : Component
         if (_backgroundImage.Exists()) _backgroundImage.Color = newValue ? _onBackgroundColor : _offBackgroundColor;
     }
 
-    private void Clicked() => Press(true);
+    private void Clicked()
+    {
+        AudioManager.AudioManager.Instance?.PlayIfDefined(MenuButton.PressSound);
+        Press(true);
+    }
 
     private float Target(bool on) => on ? _handlePositions.Y : _handlePositions.X;
 

@@ -82,5 +82,9 @@ public class MenuToggleButton : Component
         if (_image.Exists()) _image.Sprite = newValue ? _spriteOn : _spriteOff;
     }
 
-    private void Clicked() => Press(true);
+    private void Clicked()
+    {
+        AudioManager.AudioManager.Instance?.PlayIfDefined(MenuButton.PressSound);
+        Press(true);
+    }
 }
