@@ -5,13 +5,8 @@ using Menus;
 public sealed partial class LevelScript
 {
     /// <summary>Raised after an ended race advanced and saved the level index, with the state it ended in.</summary>
-    public event Action<GameState>? RaceEnded
-    {
-        add => Brelvane.Engine.Core.EventSlot.Add(ref _raceEnded, value);
-        remove => Brelvane.Engine.Core.EventSlot.Remove(ref _raceEnded, value);
-    }
+    public event Action<GameState>? RaceEnded;
 
-    private Action<GameState>? _raceEnded;
 
     /// <summary>Real seconds between the finish and the results board, so the player sees the crossing and its effect.</summary>
     public const float ResultsDelay = 1.5f;
@@ -39,13 +34,13 @@ public sealed partial class LevelScript
                 AdvanceLevel();
                 AnalyticsService.OnLevelSuccess();
                 ShowResultsSoon();
-                _raceEnded?.Invoke(gameState);
+                RaceEnded?.Invoke(gameState);
                 break;
             case GameState.FAIL:
                 AdvanceLevel();
                 AnalyticsService.OnLevelFail();
                 ShowResultsSoon();
-                _raceEnded?.Invoke(gameState);
+                RaceEnded?.Invoke(gameState);
                 break;
         }
     }
