@@ -93,6 +93,7 @@ public sealed class GameLauncher
         {
             MaxFrames = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.ScreenshotPath,
+            RecordAudioPath = options.RecordAudioPath,
         };
         if (options.Window is { } size)
         {
@@ -123,6 +124,7 @@ public sealed class GameLauncher
         if (options.Seed is int seed) GameRandom.Seed(seed);
         if (options.RemoteConfigSource is { } remote) RemoteConfigClient.UseSource(remote);
 
+        RunProgress.Reset();
         RaceReport? report = null;
         bool captureFailed = false;
         ScreenCapture.Captured += (path, written) =>
@@ -194,6 +196,8 @@ public sealed class GameLauncher
             Console.CancelKeyPress -= QuitOnInterrupt;
         }
         _output.WriteLine($"Ran {frames} frames ({backend.Name}).");
+        // A script tells a run that played from one stuck on the loading screen by this line.
+        if (!options.Gallery) _output.WriteLine($"Last game state: {RunProgress.Last}.");
         bool reportFailed = false;
         if (report != null)
         {
@@ -204,6 +208,7 @@ public sealed class GameLauncher
                 : $"Wrote the race report to {report.Path}.");
         }
         if (replay is { Finished: false }) _output.WriteLine($"The replay ended before its last recorded frame ({replay.Replay.Timeline.FrameCount}).");
+        if (options.RecordAudioPath is { } sound) _output.WriteLine($"Wrote the sound of the run to {Path.GetFullPath(sound)}.");
         return captureFailed || reportFailed ? 1 : 0;
     }
 

@@ -27,6 +27,9 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public int Status { get; set; }
 
+    /// <summary>Sent as the Location header when set, to answer with a redirect.</summary>
+    public string? Location { get; set; }
+
     /// <summary>Method, path and body of each request, in arrival order.</summary>
     public BlockingCollection<(string Method, string Path, string Body)> Requests { get; } = [];
 
@@ -65,6 +68,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 Requests.Add((context.Request.HttpMethod, context.Request.Url!.AbsolutePath, await reader.ReadToEndAsync()));
             var bytes = Encoding.UTF8.GetBytes(ResponseBody);
             context.Response.StatusCode = Status;
+            if (Location != null) context.Response.RedirectLocation = Location;
             context.Response.ContentType = "application/json";
             await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();

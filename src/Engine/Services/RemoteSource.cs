@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Storage;
 
 namespace Brelvane.Engine.Services;
 
@@ -55,8 +56,9 @@ internal sealed class RemoteSource
                 Log.Warning($"[Services] Remote configuration file '{_file}' does not exist; remote values stay unset.");
                 return null;
             }
+            if (StoredFile.InputRefusal(_file!, long.MaxValue) is { } refusal) throw new IOException(refusal);
             if (info.Length > MaxBytes) return TooBig();
-            return File.ReadAllText(_file!);
+            return StoredFile.ReadText(_file!, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -87,9 +89,11 @@ internal sealed class RemoteSource
             }
             return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e)
         {
-            Log.Warning($"[Services] Cannot fetch remote configuration from {this}: {e.Message}");
+            // Whatever the address or a redirect makes the client throw (a file: target gives a UriFormatException)
+            // ends this fetch with one line; the task runs unobserved, so nothing else would say it.
+            Log.Warning($"[Services] Cannot fetch remote configuration from {this}: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }

@@ -1,4 +1,3 @@
-using Brelvane.Engine.Core;
 using BrelvaneTools.Core;
 
 /// <summary>Holds the game's current state and tells listeners when it changes; lives for the whole run.</summary>
@@ -6,15 +5,10 @@ public sealed class StateManager : Singleton<StateManager>
 {
     public delegate void OnGameStateEvent(GameState gameState);
 
-    private OnGameStateEvent? _onGameStateChanged;
     private GameState m_previousState;
 
     /// <summary>Raised after each change with the new state, also when the state did not actually change.</summary>
-    public event OnGameStateEvent? OnGameStateChanged
-    {
-        add => EventSlot.Add(ref _onGameStateChanged, value);
-        remove => EventSlot.Remove(ref _onGameStateChanged, value);
-    }
+    public event OnGameStateEvent? OnGameStateChanged;
 
     public GameState CurrentState { get; private set; } = GameState.MENU;
 
@@ -27,12 +21,23 @@ public sealed class StateManager : Singleton<StateManager>
     {
         m_previousState = CurrentState;
         CurrentState = gameState;
-        _onGameStateChanged?.Invoke(gameState);
+        RunProgress.Set(StateName(gameState));
+        OnGameStateChanged?.Invoke(gameState);
     }
 
     public void RollbackState()
     {
         (CurrentState, m_previousState) = (m_previousState, CurrentState);
-        _onGameStateChanged?.Invoke(CurrentState);
+        RunProgress.Set(StateName(CurrentState));
+        OnGameStateChanged?.Invoke(CurrentState);
     }
+
+    private static string StateName(GameState state) => state switch
+    {
+        GameState.MENU => nameof(GameState.MENU),
+        GameState.GAME => nameof(GameState.GAME),
+        GameState.SUCCESS => nameof(GameState.SUCCESS),
+        GameState.FAIL => nameof(GameState.FAIL),
+        _ => state.ToString(),
+    };
 }

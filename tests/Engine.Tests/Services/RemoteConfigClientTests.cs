@@ -93,6 +93,26 @@ public class RemoteConfigClientTests
         Assert.Contains(file, Assert.Single(log.Of(LogType.Warning)));
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("gopher://elsewhere/")]
+    public void ARedirectOutOfHttp_EndsTheFetchWithOneLoggedReason(string target)
+    {
+        using var data = new DataFolderScope();
+        using var server = new LoopbackHttpServer("{}", status: 302) { Location = target };
+        using var host = TestHost.Start();
+        using var log = new CapturedLog();
+        RemoteConfigClient.UseSource(server.Address.ToString());
+
+        RemoteConfigClient.Start();
+        server.Next();
+        Frames.StepUntil(host, () => log.Of(LogType.Warning).Any());
+        host.Step(10);
+
+        Assert.False(RemoteConfigClient.IsReady);
+        Assert.StartsWith("[Services] Cannot fetch remote configuration from", Assert.Single(log.Of(LogType.Warning)));
+    }
+
     [Fact]
     public void AnAnsweringServerThatRefuses_IsLogged_AndNeverReady()
     {

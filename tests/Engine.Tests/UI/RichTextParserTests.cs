@@ -186,4 +186,27 @@ public class RichTextParserTests
     {
         Assert.Equal("<b>x</b>", Shown(Parse("<b>x</b>", rich: false)));
     }
+
+    [Theory]
+    [InlineData("<color=red><size=300>2")]
+    [InlineData("a </noparse><size=300>b")]
+    [InlineData("a </NOPARSE><b>b</NoParse>")]
+    [InlineData("<sprite name=error> x < y > z")]
+    [InlineData("plain, no tag at all")]
+    public void OutsideText_PutInAsALiteral_ShowsExactlyAsWritten_InTheSurroundingStyle(string outside)
+    {
+        var elements = Parse(RichTextLiteral.Append(new StringBuilder("<b>"), outside).Append("</b>").ToString());
+
+        Assert.Equal(outside, Shown(elements));
+        Assert.All(elements, e => Assert.Equal(Base, e.Style.Size));
+        Assert.All(elements, e => Assert.False(e.Style.HasColor));
+    }
+
+    [Fact]
+    public void AVeryLongText_IsCut_SayingHowMuchWasLeftOut()
+    {
+        string shown = RichTextLiteral.Append(new StringBuilder(), new string('x', 10_000), 100).ToString();
+
+        Assert.Equal(new string('x', 100) + "… (9900 more characters)", shown);
+    }
 }

@@ -55,4 +55,20 @@ public sealed class LogsEntryTextTests
     [InlineData((LogEntryType)9, "")]
     public void EachType_HasItsIcon(LogEntryType type, string icon) =>
         Assert.Equal(icon, new Logs.Log("m", "", type, At140709).GetTypeString());
+
+    [Fact]
+    public void OutsideTextInAMessage_IsShownLiterally_AndAHugeOneIsCut()
+    {
+        using var rig = new LogsConsoleRig();
+        rig.Logs.Type = false;
+        rig.Logs.Date = false;
+        rig.Logs.Trace = true;
+
+        string tagged = rig.Logs.Build(new Logs.Log("value <color=red><size=300>2", "at <b>", LogEntryType.Log, At140709));
+        string huge = rig.Logs.Build(new Logs.Log(new string('v', 1_000_000), "", LogEntryType.Log, At140709));
+
+        Assert.Equal("<b><noparse>value <color=red><size=300>2</noparse></b>" + NL + "<noparse>at <b></noparse>", tagged);
+        Assert.True(huge.Length < Logs.MaxShownCharacters + 100, $"{huge.Length} characters on screen");
+        Assert.Contains("more characters)", huge);
+    }
 }

@@ -23,9 +23,22 @@ public sealed class GameLauncherTests : IDisposable
         int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 120, DataDirectory = _dataDir });
 
         Assert.Equal(0, code);
-        Assert.Equal("Ran 120 frames (headless)." + Environment.NewLine, output.ToString());
+        Assert.Equal($"Ran 120 frames (headless).{Environment.NewLine}Last game state: LOADING.{Environment.NewLine}", output.ToString());
         Assert.Equal("Start", SceneManager.GetSceneAt(0).Name);
         Assert.Equal(1, CountStarters(SceneManager.GetSceneAt(0)));
+    }
+
+    [Fact]
+    public void TheLastGameState_TellsARunThatPlayed_FromOneLeftWithNoPlayableLevel()
+    {
+        var played = new StringWriter();
+        new GameLauncher(played).Run(new GameOptions { Headless = true, Frames = 900, DataDirectory = _dataDir });
+        Assert.EndsWith($"Last game state: GAME.{Environment.NewLine}", played.ToString());
+
+        var stuck = new StringWriter();
+        using (new Brelvane.Game.Tests.Support.BrokenLevelFiles([.. Enumerable.Range(1, 8).Select(i => $"level{i:D2}")]))
+            new GameLauncher(stuck).Run(new GameOptions { Headless = true, Frames = 900, DataDirectory = _dataDir });
+        Assert.EndsWith($"Last game state: {RunProgress.NoPlayableLevel}.{Environment.NewLine}", stuck.ToString());
     }
 
     [Theory]

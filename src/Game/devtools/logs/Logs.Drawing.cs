@@ -56,15 +56,19 @@ public sealed partial class Logs
         foreach (var filter in Filters) filter.Clear();
     }
 
+    /// <summary>The most characters of a message, and of its trace, that the console shows; the report keeps them whole.</summary>
+    public const int MaxShownCharacters = 2000;
+
     /// <summary>The on-screen text of a message: bold icon, time stamp and message as switched on, then the trace on its own lines.</summary>
     public string Build(Log _log)
     {
-        var text = new StringBuilder(_log.Message.Length + _log.Trace.Length + 48);
+        var text = new StringBuilder(Math.Min(_log.Message.Length, MaxShownCharacters) + Math.Min(_log.Trace.Length, MaxShownCharacters) + 64);
         text.Append("<b>");
         if (Type) text.Append(_log.GetTypeString()).Append(' ');
         if (Date) text.Append(_log.GetDateString()).Append(' ');
-        text.Append(_log.Message).Append("</b>");
-        if (Trace) text.Append(Environment.NewLine).Append(_log.Trace);
+        // Messages carry outside text (remote values, file contents): shown literally, and cut so one huge value cannot swamp the console.
+        RichTextLiteral.Append(text, _log.Message, MaxShownCharacters).Append("</b>");
+        if (Trace) RichTextLiteral.Append(text.Append(Environment.NewLine), _log.Trace, MaxShownCharacters);
         return text.ToString();
     }
 
@@ -109,7 +113,7 @@ public sealed partial class Logs
             yield return Wait.NextFrame;
             if (i < Items.Count) TryDraw(Items[i]);
         }
-        _drawn?.Invoke();
+        Drawn?.Invoke();
     }
 
     private void StartResizing()

@@ -21,6 +21,7 @@ public sealed class SceneLoadingScreen : Singleton<SceneLoadingScreen>
     {
         if (_progressBar != null) _progressBar.FillAmount = 0f;
         SceneObject.SetActive(true);
+        RunProgress.Set(RunProgress.Loading);
     }
 
     public void Hide() => SceneObject.SetActive(false);
@@ -36,6 +37,7 @@ public sealed class SceneLoadingScreen : Singleton<SceneLoadingScreen>
         SceneObject.SetActive(true);
         if (_progressBar != null && _progressBar.Transform.Parent is { } track) track.SceneObject.SetActive(false);
         SetLoadingInfo(message);
+        RunProgress.Set(RunProgress.NoPlayableLevel);
     }
 
     public void SetLoadingInfo(string info)

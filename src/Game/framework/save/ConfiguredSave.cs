@@ -17,6 +17,12 @@ public abstract class ConfiguredSave : SaveData
         saveFileConfig = PinLocation(ref saveConfig);
     }
 
+    protected override void OnAfterLoad()
+    {
+        PinLocation(ref saveConfig);
+        base.OnAfterLoad();
+    }
+
     protected override void OnBeforeDelete()
     {
         base.OnBeforeDelete();

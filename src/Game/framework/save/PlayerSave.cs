@@ -1,10 +1,8 @@
 namespace BrelvaneFramework;
 
 /// <summary>The player's progress: the level the next level load uses.</summary>
-public class PlayerSave : SaveData
+public class PlayerSave : ConfiguredSave
 {
-    public FileConfiguration saveConfig = new();
-
     /// <summary>Zero-based index of the level to load next; advanced after every finished race.</summary>
     public int LevelToLoad;
 
@@ -16,32 +14,13 @@ public class PlayerSave : SaveData
         if (LevelToLoad < int.MaxValue) LevelToLoad++;
     }
 
-    protected override void OnBeforeSave()
-    {
-        base.OnBeforeSave();
-        saveFileConfig = PinLocation(ref saveConfig);
-    }
-
-    protected override void OnBeforeLoad()
-    {
-        base.OnBeforeLoad();
-        saveFileConfig = PinLocation(ref saveConfig);
-    }
-
     protected override void OnAfterLoad()
     {
-        PinLocation(ref saveConfig);
+        base.OnAfterLoad();
         if (LevelToLoad < 0)
         {
             Brelvane.Engine.Core.Log.Warning($"[Save] LevelToLoad {LevelToLoad} is below the first level; playing the first level");
             LevelToLoad = 0;
         }
-        base.OnAfterLoad();
-    }
-
-    protected override void OnBeforeDelete()
-    {
-        base.OnBeforeDelete();
-        saveFileConfig = PinLocation(ref saveConfig);
     }
 }
