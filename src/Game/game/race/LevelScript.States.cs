@@ -55,10 +55,6 @@ public sealed partial class LevelScript
             ? clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? "")
             : null;
         InGame.Instance?.Hide();
-        // The times are taken at the crossing, not when the board comes up.
-        _outcome = PlayerPosition is { } player && _dashboard != null && GetComponent<RaceClock>() is { } clock
-            ? clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? "")
-            : null;
         GhostCar.Current?.Finish();
         _showResults ??= new DelayedCall(Wait.RealSeconds(ResultsDelay), ShowResults);
         StartRoutine(_showResults);
