@@ -62,11 +62,11 @@ if (window)
 {
     // The whole run: launch, menus, countdown and race, where the first frames and the first texts fall.
     Console.WriteLine();
-    Console.WriteLine($"{"level",-9}{"frames",8}{"worst ms",10}{"> 33 ms",9}{"textures MiB",14}{"resident MiB",14}");
+    Console.WriteLine($"{"level",-9}{"frames",8}{"worst ms",10}{"> 33 ms",9}{"textures MiB",14}{"resident MiB",14}{"meshes drawn",14}{"culled",8}");
     foreach (var r in results)
     {
         Console.WriteLine(string.Create(culture,
-            $"{r.Level,-9}{r.WholeRunFrames,8}{r.WholeRunWorstMilliseconds,10:F1}{r.WholeRunFramesOver33Ms,9}{r.TextureMiB,14:F1}{r.ResidentMiB,14:F0}"));
+            $"{r.Level,-9}{r.WholeRunFrames,8}{r.WholeRunWorstMilliseconds,10:F1}{r.WholeRunFramesOver33Ms,9}{r.TextureMiB,14:F1}{r.ResidentMiB,14:F0}{r.MeshesDrawnPerFrame,14:F0}{r.MeshesCulledPerFrame,8:F0}"));
     }
 }
 bool allocates = results.Exists(r => r.BytesPerSteadyFrame > 0);

@@ -28,6 +28,10 @@ public sealed record RaceResult
     /// <summary>Bytes of the window's textures at the finish, in MiB; 0 headless.</summary>
     public double TextureMiB { get; init; }
 
+    /// <summary>Meshes the camera drew, and skipped as out of its view, in an average race frame (window only).</summary>
+    public double MeshesDrawnPerFrame { get; init; }
+    public double MeshesCulledPerFrame { get; init; }
+
     /// <summary>The process's resident memory at the finish.</summary>
     public double ResidentMiB { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brelvane.Engine.Backends.Raylib;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 
@@ -100,6 +101,7 @@ public static class RaceRun
         var bytes = new List<long>(RaceFrameLimit);
         var seconds = new List<float>(RaceFrameLimit);
         var clock = new Stopwatch();
+        long drawn = 0, culled = 0;
         while (Racing() && ticks.Count < RaceFrameLimit)
         {
             bool traced = trace != null && ticks.Count >= WarmUpFrames;
@@ -117,11 +119,15 @@ public static class RaceRun
             }
             if (traced) trace!.Pause();
             ticks.Add(clock.ElapsedTicks);
+            drawn += RenderWorld.Current.MeshesDrawn;
+            culled += RenderWorld.Current.MeshesCulled;
             bytes.Add(allocated);
             seconds.Add(Time.UnscaledDeltaTime);
         }
         string end = StateManager.Instance?.CurrentState.ToString() ?? "none";
-        return (Summarise(level, end, ticks, bytes, seconds), ticks);
+        var result = Summarise(level, end, ticks, bytes, seconds);
+        double frames = Math.Max(1, ticks.Count);
+        return (result with { MeshesDrawnPerFrame = drawn / frames, MeshesCulledPerFrame = culled / frames }, ticks);
     }
 
     /// <param name="seconds">Each frame's length: the fixed frame time headless, the measured one in a window.</param>

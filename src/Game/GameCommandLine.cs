@@ -78,6 +78,12 @@ public static class GameCommandLine
         HelpName = "PATH",
     };
 
+    private static readonly Option<string?> RecordAudio = new("--record-audio")
+    {
+        Description = "Record everything the run plays, as mixed, to PATH as a 16-bit PCM stereo WAV (also headless and without a sound card).",
+        HelpName = "PATH",
+    };
+
     private static readonly Option<bool> Gallery = new("--gallery")
     {
         Description = "Show the interface gallery, a developer page with every interface element, instead of the game.",
@@ -115,7 +121,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Races, Replay, Report, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Races, Replay, Report, RecordAudio, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -164,6 +170,7 @@ public static class GameCommandLine
         Races = parse.GetValue(Races),
         ReplayPath = parse.GetValue(Replay),
         ReportPath = parse.GetValue(Report),
+        RecordAudioPath = parse.GetValue(RecordAudio),
         Gallery = parse.GetValue(Gallery),
         Debugger = parse.GetResult(Debugger) is not null,
         DebuggerPage = parse.GetValue(Debugger),

@@ -93,6 +93,7 @@ public sealed class GameLauncher
         {
             MaxFrames = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.ScreenshotPath,
+            RecordAudioPath = options.RecordAudioPath,
         };
         if (options.Window is { } size)
         {
@@ -207,6 +208,7 @@ public sealed class GameLauncher
                 : $"Wrote the race report to {report.Path}.");
         }
         if (replay is { Finished: false }) _output.WriteLine($"The replay ended before its last recorded frame ({replay.Replay.Timeline.FrameCount}).");
+        if (options.RecordAudioPath is { } sound) _output.WriteLine($"Wrote the sound of the run to {Path.GetFullPath(sound)}.");
         return captureFailed || reportFailed ? 1 : 0;
     }
 

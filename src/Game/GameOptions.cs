@@ -43,6 +43,9 @@ public sealed record GameOptions
     /// <summary>Write the race report (levels, results, finish order, lap times, state changes) to this JSON file.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Record the run's mixed sound to this WAV file.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Show the interface gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 

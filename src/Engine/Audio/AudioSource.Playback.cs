@@ -14,6 +14,7 @@ public sealed partial class AudioSource
     private float _sentVolume = -1f;
     private float _sentPitch = -1f;
     private float _sentPan = float.NaN;
+    private int _sentLoop = -1;
 
     /// <summary>The volume reaching the device: volume, mute and distance together.</summary>
     internal float EffectiveVolume { get; private set; }
@@ -29,11 +30,8 @@ public sealed partial class AudioSource
         float length = _clip.Length;
         if (_time >= length)
         {
-            if (Loop && length > 0f)
-            {
-                _time %= length;
-                device.Start(_voice);
-            }
+            // The device loops the voice itself, so the seam has no gap.
+            if (Loop && length > 0f) _time %= length;
             else
             {
                 Stop();
@@ -51,6 +49,8 @@ public sealed partial class AudioSource
         if (force || EffectiveVolume != _sentVolume) device.SetVolume(_voice, _sentVolume = EffectiveVolume);
         if (force || _pitch != _sentPitch) device.SetPitch(_voice, _sentPitch = _pitch);
         if (force || pan != _sentPan) device.SetPan(_voice, _sentPan = pan);
+        int loop = Loop ? 1 : 0;
+        if (force || loop != _sentLoop) device.SetLoop(_voice, (_sentLoop = loop) == 1);
     }
 
     /// <summary>Distance fade (inverse distance, silent past the maximum) and pan towards the listener's side, weighted by the spatial blend.</summary>
@@ -78,6 +78,7 @@ public sealed partial class AudioSource
         _voice = device.CreateVoice(_clip!);
         _sentVolume = _sentPitch = -1f;
         _sentPan = float.NaN;
+        _sentLoop = -1;
         return device;
     }
 

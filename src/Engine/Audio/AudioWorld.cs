@@ -2,7 +2,7 @@ using Brelvane.Engine.Core;
 
 namespace Brelvane.Engine.Audio;
 
-/// <summary>The sources of one run, advanced once a frame after the late updates.</summary>
+/// <summary>The sources of one run, advanced once a frame after the late updates, and then the mix of that frame.</summary>
 internal sealed class AudioWorld : IFrameTicker
 {
     private static readonly PerRun<AudioWorld> Run = new(static () =>
@@ -20,5 +20,6 @@ internal sealed class AudioWorld : IFrameTicker
     {
         float seconds = Time.UnscaledDeltaTime;
         for (int i = 0; i < Sources.Count; i++) Sources[i].Advance(seconds);
+        AudioOutput.Mixer?.Render(seconds);
     }
 }

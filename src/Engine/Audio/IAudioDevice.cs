@@ -1,6 +1,6 @@
 namespace Brelvane.Engine.Audio;
 
-/// <summary>Where sound goes: voices that play a clip's samples. The engine keeps time, so a device only starts and shapes them.</summary>
+/// <summary>Where sound goes: voices that play a clip's samples. The engine keeps time; a device starts, shapes and loops them.</summary>
 /// <remarks>Handles are positive. Volume 0…1, pitch as a rate (1 normal), pan −1 (left) … 1 (right).</remarks>
 public interface IAudioDevice : IDisposable
 {
@@ -25,4 +25,7 @@ public interface IAudioDevice : IDisposable
     void SetPitch(int voice, float pitch);
 
     void SetPan(int voice, float pan);
+
+    /// <summary>A looping voice reads on from its start when it reaches its end, with no gap.</summary>
+    void SetLoop(int voice, bool loop);
 }

@@ -25,5 +25,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void SetPan(int voice, float pan) { }
 
+    public void SetLoop(int voice, bool loop) { }
+
     public void Dispose() { }
 }

@@ -85,9 +85,9 @@ public static class Log
         _inListener = true;
         try
         {
-            foreach (var listener in listeners.GetInvocationList())
+            foreach (var listener in Delegate.EnumerateInvocationList(listeners))
             {
-                try { ((LogMessageHandler)listener)(text, trace, type); }
+                try { listener(text, trace, type); }
                 catch (Exception e) { Exception(e, "A log listener failed"); }
             }
         }

@@ -11,6 +11,9 @@ public sealed class HostOptions
     /// <summary>Capture the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Record everything the run plays, as mixed, to this 16-bit PCM WAV file (with or without a sound card).</summary>
+    public string? RecordAudioPath { get; set; }
+
     /// <summary>Window size in pixels (portrait 540×960 by default).</summary>
     public int WindowWidth { get; set; } = 540;
 

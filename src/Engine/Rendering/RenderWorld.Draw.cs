@@ -41,18 +41,31 @@ internal sealed partial class RenderWorld
         var view = new ViewBasis(camera);
         device.BeginCamera(setup);
         device.SetLighting(lighting);
-        DrawMeshes(device, view);
+        DrawMeshes(device, view, new Frustum(setup.View * setup.Projection));
         DrawEffects(device, view);
         device.EndCamera();
     }
 
-    private void DrawMeshes(IRenderDevice3D device, in ViewBasis view)
+    /// <summary>Meshes the last camera drawn sent to the device, and those it skipped as outside its view.</summary>
+    public int MeshesDrawn { get; private set; }
+
+    public int MeshesCulled { get; private set; }
+
+    private void DrawMeshes(IRenderDevice3D device, in ViewBasis view, in Frustum frustum)
     {
         _transparent.Clear();
+        MeshesDrawn = MeshesCulled = 0;
         for (int i = 0; i < Renderers.Count; i++)
         {
             var renderer = Renderers[i];
-            if (renderer.Mesh is null || !view.Sees(renderer.SceneObject.Layer)) continue;
+            if (renderer.Mesh is not { } mesh || !view.Sees(renderer.SceneObject.Layer)) continue;
+            Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorldMatrix, out var centre, out var extents);
+            if (!frustum.MayContain(centre, extents))
+            {
+                MeshesCulled++;
+                continue;
+            }
+            MeshesDrawn++;
             var material = renderer.Material;
             if (material is { Transparent: true })
             {

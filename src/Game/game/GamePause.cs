@@ -15,7 +15,6 @@ public sealed class GamePause : Component
 {
     private PauseMenu? _menu;
     private Action? _resumed;
-    private readonly List<BrelvaneTools.AudioManager.AudioObject> _pausedSounds = [];
 
     /// <summary>True from the pause until the resume count has ended.</summary>
     public bool IsPaused { get; private set; }
@@ -34,7 +33,8 @@ public sealed class GamePause : Component
         if (menu == null) return;
         IsPaused = true;
         GameTime.Paused = true;
-        PauseSounds();
+        // Holds exactly what plays now; the pause menu's own presses still sound.
+        BrelvaneTools.AudioManager.AudioManager.Instance?.PauseAll();
         _menu = menu;
         _resumed ??= Resumed;
         menu.Resumed -= _resumed;
@@ -76,28 +76,6 @@ public sealed class GamePause : Component
         IsPaused = false;
         if (_menu.Exists() && _resumed != null) _menu.Resumed -= _resumed;
         _menu = null;
-        ResumeSounds();
-    }
-
-    /// <summary>Pauses every sound that plays, remembering them, so the resume restarts exactly those.</summary>
-    private void PauseSounds()
-    {
-        _pausedSounds.Clear();
-        if (BrelvaneTools.AudioManager.AudioManager.Instance is not { } audio) return;
-        foreach (var sound in audio.AudioObjects)
-        {
-            if (!sound.Exists() || !sound.IsPlaying) continue;
-            sound.Pause();
-            _pausedSounds.Add(sound);
-        }
-    }
-
-    private void ResumeSounds()
-    {
-        foreach (var sound in _pausedSounds)
-        {
-            if (sound.Exists()) sound.Resume();
-        }
-        _pausedSounds.Clear();
+        BrelvaneTools.AudioManager.AudioManager.Instance?.ResumeAll();
     }
 }

@@ -35,5 +35,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetPan(int voice, float pan) { }
 
+    public void SetLoop(int voice, bool loop) { }
+
     public void Dispose() => IsDisposed = true;
 }

@@ -179,7 +179,7 @@ public class AudioManagerTests
         Assert.True(GameOptionsService.ToggleMusic());
         Assert.False(GameOptionsService.ToggleSound());
         Assert.Contains("\"IsSoundMuted\":false,\"IsMusicMuted\":true", File.ReadAllText(run.File("UserSave.save")));
-        Assert.Equal(GameSounds.EffectPlayers + 1, manager.AudioObjects.Count);
+        Assert.Equal(GameSounds.EffectPlayers + GameSounds.MusicPlayers, manager.AudioObjects.Count);
         Assert.Empty(run.Log);
     }
 }

@@ -16,7 +16,10 @@ public sealed class StartedGame : IDisposable
     /// <param name="reset">Start as <c>--reset</c> does.</param>
     /// <param name="level">Start as <c>--level N</c> does.</param>
     /// <param name="beforeBoot">Runs in the new run just before the game boots (to set the developer switches).</param>
-    public StartedGame(Action<string>? prepare = null, string? dataFolder = null, bool reset = false, int? level = null, Action? beforeBoot = null)
+    /// <param name="afterBoot">Runs right after the game boots (to hand the finger to the bot, as <c>--autoplay</c> does).</param>
+    /// <param name="recordAudioPath">Record the run's sound to this WAV file, as <c>--record-audio</c> does.</param>
+    public StartedGame(Action<string>? prepare = null, string? dataFolder = null, bool reset = false, int? level = null, Action? beforeBoot = null,
+        Action? afterBoot = null, string? recordAudioPath = null)
     {
         if (dataFolder is null)
         {
@@ -25,12 +28,13 @@ public sealed class StartedGame : IDisposable
         }
         DataFolder.Override(dataFolder);
         prepare?.Invoke(dataFolder);
-        Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f }, Input);
+        Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f, RecordAudioPath = recordAudioPath }, Input);
         Log.MessageReceived += Capture;
         Host.Start(() =>
         {
             beforeBoot?.Invoke();
             GameBoot.Start(reset, level);
+            afterBoot?.Invoke();
         });
     }
 

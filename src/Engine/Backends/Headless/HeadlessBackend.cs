@@ -29,7 +29,7 @@ public sealed class HeadlessBackend : IBackend
     {
         _frameSeconds = options.HeadlessFrameSeconds;
         Screen.SetSize(options.VirtualWidth, options.VirtualHeight, options.VirtualSafeArea);
-        Audio.AudioOutput.UseSilent();
+        Audio.AudioOutput.Open(card: null, options.RecordAudioPath);
     }
 
     /// <summary>Seconds each frame lasts from now on, to play a slower or faster device.</summary>
@@ -58,5 +58,6 @@ public sealed class HeadlessBackend : IBackend
 
     public void EndDraw() { }
 
-    public void Dispose() { }
+    /// <summary>Finishes a recording of the run's sound.</summary>
+    public void Dispose() => Audio.AudioOutput.Close();
 }

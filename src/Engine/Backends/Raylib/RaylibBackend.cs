@@ -17,7 +17,6 @@ public sealed partial class RaylibBackend : IBackend
 {
     private readonly RaylibInput _input = new();
     private readonly RaylibGraphicsDevice _graphics = new();
-    private RaylibAudioDevice? _audio;
     private int _appliedFrameRate;
     private bool _fullScreen;
     private bool _open;
@@ -57,9 +56,7 @@ public sealed partial class RaylibBackend : IBackend
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         ReadDpi();
         _graphics.Load();
-        _audio = RaylibAudioDevice.TryOpen();
-        if (_audio != null) Audio.AudioOutput.Use(_audio);
-        else Audio.AudioOutput.UseSilent();
+        Audio.AudioOutput.Open(RaylibAudioStream.TryOpen(), options.RecordAudioPath);
     }
 
     public float NextFrame()
@@ -89,9 +86,7 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
-        Audio.AudioOutput.UseSilent();
-        _audio?.Dispose();
-        _audio = null;
+        Audio.AudioOutput.Close();
         _graphics.Unload();
         CloseWindow();
     }

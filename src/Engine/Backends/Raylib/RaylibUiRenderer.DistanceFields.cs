@@ -81,11 +81,18 @@ internal sealed partial class RaylibUiRenderer
         fixed (byte* data = file)
         fixed (int* points = codepoints)
         {
+            // raylib warns of every field glyph taller than the font size, as their margins make most tall ones; nothing is wrong.
+            SetTraceLogLevel(TraceLogLevel.Error);
             glyphs = LoadFontData(data, file.Length, rasterSize, points, count, FontType.Sdf);
+            SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (glyphs == null) return null;
         Rectangle* boxes = null;
-        var atlas = GenImageFontAtlas(glyphs, &boxes, count, rasterSize, FieldPadding, 0);
+        // Field glyphs carry a margin of field round them, so they outgrow the font size: the atlas is told the tallest
+        // glyph's height (else it warns for every taller glyph), and packed by the glyphs' own sizes (method 1).
+        int tallest = rasterSize;
+        for (int i = 0; i < count; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
+        var atlas = GenImageFontAtlas(glyphs, &boxes, count, tallest, FieldPadding, 1);
         try
         {
             if (atlas.Data == null || boxes == null) return null;

@@ -70,6 +70,8 @@ public sealed class AppStarter : Component
     public static void LoadSaves()
     {
         SaveMaster.Instance?.LoadAll();
+        // The stored mutes hold from the first sound on.
+        GameOptionsService.ApplyToAudio();
         if (LevelOverride is not int level || SaveMaster.Instance?.GetSave<PlayerSave>() is not { } player) return;
         player.LevelToLoad = level;
         player.Save();

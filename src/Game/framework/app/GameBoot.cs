@@ -14,6 +14,8 @@ public static class GameBoot
     /// <param name="level">Start at this level (1-based) instead of the saved one.</param>
     public static void Start(bool reset, int? level)
     {
+        // The sounds are made on worker threads while the framework starts; the start scene's audio manager waits for them.
+        GameSounds.Prepare();
         SceneBuildList.Register();
         FrameworkBootstrap.BeforeFirstScene();
         if (reset) ForgetProgress();

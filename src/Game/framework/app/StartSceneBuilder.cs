@@ -33,7 +33,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
         var remote = scene.CreateObject("RemoteConfigMaster").AddComponent<RemoteConfigMaster>();
         remote.initializeAtStart = true;
         scene.CreateObject("UserTracker").AddComponent<UserTracker>().AutoSaveEnabled = true;
-        scene.CreateObject("AudioManager").AddComponent<AudioManager>();
+        GameSounds.CreateAudioManager(scene);
         yield return 0.6f;
 
         StartScreens.Build(scene);

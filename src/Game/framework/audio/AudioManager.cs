@@ -19,6 +19,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>
     private readonly List<Channel> _channels = [];
     private readonly List<AudioData> _allAudioData = [];
     private readonly List<AudioObject> _allAudioObjects = [];
+    private readonly HashSet<Channels> _mutedChannels = [];
 
     public IReadOnlyList<Channel> ChannelList => _channels;
 
@@ -31,9 +32,31 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         if (ReferenceEquals(Instance, this)) BuildChannels();
     }
 
+    /// <summary>Registers a player; one joining a muted channel (a car's engine made mid-race) starts muted.</summary>
     public void AddAudioObject(AudioObject audioObject)
     {
         if (!_allAudioObjects.Contains(audioObject)) _allAudioObjects.Add(audioObject);
+        audioObject.Mute(_mutedChannels.Contains(audioObject.channel));
+    }
+
+    /// <summary>Plays the definition of this ID when there is one, quietly doing nothing otherwise; false when there is none.</summary>
+    public bool PlayIfDefined(string id, float volume = DEFINITION_VALUE, float pitch = DEFINITION_VALUE)
+    {
+        if (Find(id) is not { } data) return false;
+        Play(data, volume, pitch);
+        return true;
+    }
+
+    public bool IsMuted(Channels channel) => _mutedChannels.Contains(channel);
+
+    /// <summary>The definition of this ID, or null; asks quietly, for sounds a scene may not define.</summary>
+    public AudioData? Find(string id)
+    {
+        foreach (var data in _allAudioData)
+        {
+            if (data.ID == id) return data;
+        }
+        return null;
     }
 
     /// <summary>Sets the volume every definition is multiplied by (at least 0) and applies it to what is playing.</summary>
@@ -48,6 +71,8 @@ public sealed partial class AudioManager : Singleton<AudioManager>
 
     public void Mute(Channels channel, bool mute)
     {
+        if (mute) _mutedChannels.Add(channel);
+        else _mutedChannels.Remove(channel);
         foreach (var audioObject in _allAudioObjects)
         {
             if (audioObject.IsAlive && audioObject.channel == channel) audioObject.Mute(mute);
@@ -56,6 +81,11 @@ public sealed partial class AudioManager : Singleton<AudioManager>
 
     public void MuteAllChannels(bool mute)
     {
+        foreach (var channel in Enum.GetValues<Channels>())
+        {
+            if (mute) _mutedChannels.Add(channel);
+            else _mutedChannels.Remove(channel);
+        }
         foreach (var audioObject in _allAudioObjects)
         {
             if (audioObject.IsAlive) audioObject.Mute(mute);

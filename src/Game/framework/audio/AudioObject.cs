@@ -79,6 +79,14 @@ public sealed class AudioObject : Component
 
     public void Mute(bool mute) => Source.Mute = mute;
 
+    /// <summary>Shapes what plays now, frame by frame (an engine following its car): a volume under the global one, and a pitch.</summary>
+    public void SetLevel(float volume, float pitch)
+    {
+        _baseVolume = volume;
+        Source.Volume = volume * (currentAudioData?.volumeRatio ?? 1f) * (AudioManager.Instance?.globalVolume ?? 1f);
+        Source.Pitch = pitch;
+    }
+
     private AudioSource CreateSource()
     {
         var source = GetComponent<AudioSource>();

@@ -15,6 +15,14 @@ public static class GameOptionsService
 
     public static bool HapticsEnabled => Options?.HapticsEnabled ?? true;
 
+    /// <summary>Applies the stored sound and music mutes to the audio manager there is (none is made for it), once the saves are read.</summary>
+    public static void ApplyToAudio()
+    {
+        if (Brelvane.Engine.Core.Objects.FindAnyObjectOfType<AudioManagerSingleton>() is not { } manager) return;
+        manager.Mute(Channels.SFX, IsSoundMuted);
+        manager.Mute(Channels.Music, IsMusicMuted);
+    }
+
     public static bool Fullscreen => Options?.Fullscreen ?? false;
 
     public static float GameSpeed => Options?.GameSpeed ?? 1f;

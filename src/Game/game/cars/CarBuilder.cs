@@ -45,6 +45,7 @@ public static class CarBuilder
         var lapCounter = root.AddComponent<CarPosition>();
         lapCounter.RoadSpline = road;
         lapCounter.Profile = new ProfileData { Name = data.name, Flag = data.flag };
+        root.AddComponent<CarAudio>();
         root.SetActive(true);
         return controller;
     }

@@ -27,7 +27,7 @@ public sealed partial class LevelSceneBuilder
     private void BuildRoadSurface()
     {
         var road = _level.road;
-        Renderer("Asphalt", MeshBuilder.Ribbon(_road, new StripShape { Width = road.width, Lift = RoadLift, Spacing = 1.5f, Color = Asphalt }));
+        ChunkedRenderer("Asphalt", MeshBuilder.Ribbon(_road, new StripShape { Width = road.width, Lift = RoadLift, Spacing = 1.5f, Color = Asphalt }));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var kerb = new StripShape
@@ -35,7 +35,7 @@ public sealed partial class LevelSceneBuilder
                 Width = road.kerbWidth, Offset = side * (Half + road.kerbWidth / 2f), Lift = KerbLift, Spacing = 1f,
                 Color = Color.White, StripeColor = KerbRed, StripeLength = 2f,
             };
-            Renderer(side < 0f ? "Kerb Left" : "Kerb Right", MeshBuilder.Ribbon(_road, kerb));
+            ChunkedRenderer(side < 0f ? "Kerb Left" : "Kerb Right", MeshBuilder.Ribbon(_road, kerb));
         }
 
         // Cars test for the ground under them on the whole strip between the barriers, raised over crests or not.

@@ -24,8 +24,9 @@ public sealed partial class LevelSceneBuilder
                 Color = BarrierWhite, StripeColor = KerbRed, StripeLength = 4f,
             };
             var mesh = MeshBuilder.Wall(_road, shape);
-            var barrier = Renderer(side < 0f ? "Barrier Left" : "Barrier Right", mesh);
+            var barrier = ChunkedRenderer(side < 0f ? "Barrier Left" : "Barrier Right", mesh);
             barrier.Layer = BARRIER_LAYER;
+            for (int i = 0; i < barrier.Transform.ChildCount; i++) barrier.Transform.GetChild(i).SceneObject.Layer = BARRIER_LAYER;
             var wall = barrier.AddComponent<MeshCollider>();
             wall.SetTriangles(mesh.Vertices, mesh.Triangles);
             wall.Friction = 0f;
@@ -34,7 +35,7 @@ public sealed partial class LevelSceneBuilder
         // Where the road rises off the ground, a bank in the verge's colour carries it; on the flat it stays under the ground.
         float top = MaxRoadHeight();
         if (top < 0.3f) return;
-        Renderer("Embankment", MeshBuilder.Wall(_road, new StripShape
+        ChunkedRenderer("Embankment", MeshBuilder.Wall(_road, new StripShape
         {
             Width = road.width + 2f * road.barrierOffset + 1.5f, Height = top + 0.5f, Lift = -(top + 0.5f) - EmbankmentDrop,
             Spacing = 2f, Color = _theme.GroundAccent,

@@ -127,6 +127,17 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 
     private SceneObject Child(string name, Transform? parent = null) => _scene.CreateObject(name, parent ?? _root);
 
+    /// <summary>Side of the ground squares long meshes are cut into, so the camera skips the stretches of track it does not see.</summary>
+    private const float ChunkSize = 40f;
+
+    /// <summary>An object whose children draw <paramref name="mesh"/> in pieces of <see cref="ChunkSize"/> squares, each culled on its own.</summary>
+    private SceneObject ChunkedRenderer(string name, Mesh mesh)
+    {
+        var obj = Child(name);
+        foreach (var piece in MeshChunks.Split(mesh, ChunkSize)) Renderer(piece.Name, piece, obj.Transform);
+        return obj;
+    }
+
     /// <summary>An object drawing <paramref name="mesh"/> with vertex colours (or <paramref name="material"/>), owned by the level.</summary>
     private SceneObject Renderer(string name, Mesh mesh, Transform? parent = null, Material? material = null)
     {

@@ -19,6 +19,9 @@ public sealed class InGame : Menu
     public const float POSITION_POP_SCALE = 1.3f;
     public const float POSITION_POP_DURATION = 0.2f;
 
+    /// <summary>Seconds after a position sound during which further changes pop silently.</summary>
+    public const float POSITION_SOUND_GAP = 0.35f;
+
     /// <summary>"GO!!" is four letters where a count is one: its size against the count's, so it fits the screen when punched.</summary>
     public const float GO_SIZE_SHARE = 0.58f;
 
@@ -43,6 +46,8 @@ public sealed class InGame : Menu
     private readonly List<SceneObject> _lapMarks = [];
     private readonly PositionTexts _positionTexts = new();
     private float _countSize;
+    private int _shownPos = -1;
+    private float _quietPopsUntil;
 
     static InGame() => FrameworkRun.OnReset(static () => m_instance = null);
 
@@ -107,7 +112,15 @@ public sealed class InGame : Menu
 
     public void SetNewPlayerPos(int value)
     {
+        int before = _shownPos;
         if (!ShowPlayerPos(value)) return;
+        // Gaining a place rings higher than losing one.
+        if (before >= 0 && value != before && Time.UnscaledTime >= _quietPopsUntil)
+        {
+            GameAudio.Play(GameSound.Position, pitch: value < before ? 1.25f : 0.8f);
+            // A pack shuffling at the start would chatter; one pop in a short while is enough.
+            _quietPopsUntil = Time.UnscaledTime + POSITION_SOUND_GAP;
+        }
         // A pop still running completes first, so every pop ends at the normal size.
         _pop.Kill(complete: true);
         _pop = _playerPos!.Transform.TweenScale(POSITION_POP_SCALE, POSITION_POP_DURATION)
@@ -149,6 +162,7 @@ public sealed class InGame : Menu
     {
         if (_playerPos == null || LevelScript.Instance?.GetRanking(value) is not { } r) return false;
         _playerPos.Text = _positionTexts.For(value, r);
+        _shownPos = value;
         _playerPos.Color = r.Color;
         return true;
     }
@@ -177,11 +191,13 @@ public sealed class InGame : Menu
                 text.SetText(_timerBuffer);
                 text.Transform.TweenScale(Vector3.One, 0.95f).SetEase(Ease.InCubic).SetUnscaledTime();
             }
+            GameAudio.Play(GameSound.Countdown);
             due += 1f;
             while (!Countdown.Reached(Time.ScaledTime, due)) yield return null;
             _timerBuffer--;
         }
         LevelScript.Instance?.LaunchRace();
+        GameAudio.Play(GameSound.Go);
         if (text != null)
         {
             text.Text = GO_TEXT;

@@ -21,6 +21,7 @@ public class RankingRowScript : Component
     [Serialized] private Sprite? _playerBg;
     [Serialized] private Image? _background;
     [Serialized] private RectTransform? _content;
+    private bool _isPlayer;
 
     public Image? RankImage => _rankImage;
     public Label? CarRank => _carRank;
@@ -50,6 +51,7 @@ public class RankingRowScript : Component
         if (_carRank != null) _carRank.Text = rank;
         if (_flagImg != null) _flagImg.Sprite = flag;
         if (_playerName != null) _playerName.Text = name;
+        _isPlayer = player;
         if (!player) return;
         if (_background != null) _background.Sprite = _playerBg;
         Transform.LocalScale = new Vector3(PLAYER_SCALE);
@@ -59,6 +61,7 @@ public class RankingRowScript : Component
     {
         // Each row slides in from the right as the board reveals it.
         if (_content == null) return;
+        GameAudio.Play(GameSound.ResultRow, pitch: _isPlayer ? 1.25f : 1f);
         _content.AnchoredPosition = new Vector2(SLIDE_DISTANCE, 0f);
         _content.TweenAnchoredPosition(Vector2.Zero, SLIDE_DURATION).SetEase(Ease.OutBack).SetUnscaledTime();
     }

@@ -46,12 +46,14 @@ public sealed class TutoMenu : Menu
 
     public void SetHoldPanel(bool value)
     {
+        if (value && _holdTuto is { ActiveSelf: false }) GameAudio.Play(GameSound.Hint);
         SetPanel(_holdTuto, value, _hideHold ??= HideHold);
         if (value) SetFingerAnim(true, 0);
     }
 
     public void SetReleasePanel(bool value)
     {
+        if (value && _releaseTuto is { ActiveSelf: false }) GameAudio.Play(GameSound.Hint);
         SetPanel(_releaseTuto, value, _hideRelease ??= HideRelease);
         if (value) SetFingerAnim(true, 1);
     }

@@ -9,7 +9,6 @@ namespace BrelvaneTools.Menus.Utils;
 /// <remarks>The toolkit button on the same object is added when missing; clicks it refuses (not interactable) give no feedback.</remarks>
 public class MenuButton : Component
 {
-    private Action? _clicked;
     private Button? m_button;
     private RectTransform? m_rect;
 
@@ -18,15 +17,15 @@ public class MenuButton : Component
     [Serialized] private AnimationSettings? _clickAnimation;
     [Serialized] private HapticPreset _clickHaptic = HapticPreset.LightImpact;
     [Serialized] private ParticleSystem? _particleSystem;
+    [Serialized] private string _clickSound = PressSound;
 
     private Action? _playActiveAnimation;
 
+    /// <summary>The sound definition every button plays when pressed, unless given another.</summary>
+    public const string PressSound = "Click";
+
     /// <summary>Raised on each click, after the feedback.</summary>
-    public event Action? Clicked
-    {
-        add => EventSlot.Add(ref _clicked, value);
-        remove => EventSlot.Remove(ref _clicked, value);
-    }
+    public event Action? Clicked;
 
     public Button button => m_button.Exists() ? m_button : m_button = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
@@ -49,6 +48,9 @@ public class MenuButton : Component
     public HapticPreset ClickHaptic { get => _clickHaptic; set => _clickHaptic = value; }
 
     public ParticleSystem? ParticleSystem { get => _particleSystem; set => _particleSystem = value; }
+
+    /// <summary>The ID of the sound played on a press; empty for none.</summary>
+    public string ClickSound { get => _clickSound; set => _clickSound = value ?? string.Empty; }
 
     protected override void OnCreate() => button.Clicked += OnClicked;
 
@@ -77,7 +79,8 @@ public class MenuButton : Component
     {
         if (_clickAnimation is not null) AnimationService.Play(rect, _clickAnimation);
         if (_clickHaptic != HapticPreset.None) HapticPresets.Play(_clickHaptic);
+        if (_clickSound.Length > 0) AudioManager.AudioManager.Instance?.PlayIfDefined(_clickSound);
         if (_particleSystem.Exists()) _particleSystem.Play();
-        _clicked?.Invoke();
+        Clicked?.Invoke();
     }
 }
