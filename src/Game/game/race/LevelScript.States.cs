@@ -12,6 +12,7 @@ public sealed partial class LevelScript
     public const float ResultsDelay = 1.5f;
 
     private DelayedCall? _showResults;
+    private RaceOutcome? _outcome;
 
     public void GameStateChanged(GameState gameState)
     {
@@ -49,6 +50,10 @@ public sealed partial class LevelScript
     /// <summary>Hides the race screen at once and brings the board up after <see cref="ResultsDelay"/>; the ranking stops at the finish, so the board shows it as it was.</summary>
     private void ShowResultsSoon()
     {
+        // Timed now, at the crossing: by the time the board is up the player's last lap has been counted and the clock has run on.
+        _outcome = PlayerPosition is { } player && _dashboard != null && GetComponent<RaceClock>() is { } clock
+            ? clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? "")
+            : null;
         InGame.Instance?.Hide();
         _showResults ??= new DelayedCall(Wait.RealSeconds(ResultsDelay), ShowResults);
         StartRoutine(_showResults);
@@ -60,10 +65,7 @@ public sealed partial class LevelScript
         if (board == null || _dashboard == null) return;
         board.Show();
         board.InitDashBoard(_dashboard._carsRank);
-        if (PlayerPosition is { } player && GetComponent<RaceClock>() is { } clock)
-        {
-            board.ShowResult(clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? ""));
-        }
+        if (_outcome is { } outcome) board.ShowResult(outcome);
     }
 
     private static void AdvanceLevel()
