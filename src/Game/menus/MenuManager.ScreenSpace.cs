@@ -45,14 +45,14 @@ public sealed partial class MenuManager
     public void MenuWasEnabled(Menu menu)
     {
         if (UseScreenSpaceCamera && menu.RenderMode == CanvasRenderMode.ScreenSpaceCamera) IncrementScreenSpace();
-        _onMenuEnabled?.Invoke(menu);
+        OnMenuEnabled?.Invoke(menu);
     }
 
     /// <summary>Called by every menu as its object becomes inactive.</summary>
     public void MenuWasDisabled(Menu menu)
     {
         if (UseScreenSpaceCamera && menu.RenderMode == CanvasRenderMode.ScreenSpaceCamera) DecrementScreenSpace();
-        _onMenuDisabled?.Invoke(menu);
+        OnMenuDisabled?.Invoke(menu);
     }
 
     private void IncrementScreenSpace()

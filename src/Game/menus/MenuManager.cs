@@ -41,26 +41,16 @@ public sealed partial class MenuManager : Singleton<MenuManager>
     [Serialized] private string[] _menusTags = [];
     [Serialized] private Transition? _defaultTransitionIn;
     [Serialized] private Transition? _defaultTransitionOut;
-    private Action<Menu>? _onMenuEnabled;
-    private Action<Menu>? _onMenuDisabled;
     private readonly Dictionary<string, Menu> menusInDictionnary = new(StringComparer.Ordinal);
     private readonly List<Menu> menusInList = [];
     private bool _invisibleMode;
     private readonly Dictionary<Menu, Routine> _transitioners = [];
 
     /// <summary>Raised when any menu's object becomes active.</summary>
-    public event Action<Menu>? OnMenuEnabled
-    {
-        add => EventSlot.Add(ref _onMenuEnabled, value);
-        remove => EventSlot.Remove(ref _onMenuEnabled, value);
-    }
+    public event Action<Menu>? OnMenuEnabled;
 
     /// <summary>Raised when any menu's object becomes inactive.</summary>
-    public event Action<Menu>? OnMenuDisabled
-    {
-        add => EventSlot.Add(ref _onMenuDisabled, value);
-        remove => EventSlot.Remove(ref _onMenuDisabled, value);
-    }
+    public event Action<Menu>? OnMenuDisabled;
 
     /// <summary>Whether a manager is present.</summary>
     public static bool Exists => Instance.Exists();

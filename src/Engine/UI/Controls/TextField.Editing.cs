@@ -29,7 +29,7 @@ public sealed partial class TextField
         }
         if (Input.Input.GetKeyDown(Key.Enter))
         {
-            _submitted?.Invoke(_text);
+            Submitted?.Invoke(_text);
             Unfocus();
             return;
         }

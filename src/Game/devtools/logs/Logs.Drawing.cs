@@ -113,7 +113,7 @@ public sealed partial class Logs
             yield return Wait.NextFrame;
             if (i < Items.Count) TryDraw(Items[i]);
         }
-        _drawn?.Invoke();
+        Drawn?.Invoke();
     }
 
     private void StartResizing()

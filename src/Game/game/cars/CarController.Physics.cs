@@ -84,7 +84,7 @@ public partial class CarController
         else if (!_reachedMaxSpeed && b >= half)
         {
             _reachedMaxSpeed = true;
-            _onMaxSpeedReachedEvent?.Invoke();
+            OnMaxSpeedReachedEvent?.Invoke();
         }
 
         // A zero aim has no look rotation; the car keeps its last target.
