@@ -77,7 +77,7 @@ public sealed partial class MenuManager
             Log.Warning("[Menus] The menu manager uses a screen-space camera but has no camera template.");
             return null;
         }
-        var copy = Brelvane.Engine.Templates.Templates.Instantiate(_screenSpaceCameraTemplate);
+        var copy = Brelvane.Engine.Templates.TemplateLibrary.Instantiate(_screenSpaceCameraTemplate);
         var created = copy.GetComponent<ScreenSpaceCamera>() ?? copy.AddComponent<ScreenSpaceCamera>();
         copy.Name = copy.Name.Replace(CLONE, string.Empty).TrimEnd();
         m_screenSpaceCamera = created;

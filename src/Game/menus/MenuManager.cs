@@ -168,7 +168,7 @@ public sealed partial class MenuManager : Singleton<MenuManager>
     private void CreateUiFeedback()
     {
         if (!_uiFeedbackTemplate.Exists()) return;
-        var copy = Brelvane.Engine.Templates.Templates.Instantiate(_uiFeedbackTemplate, Transform);
+        var copy = Brelvane.Engine.Templates.TemplateLibrary.Instantiate(_uiFeedbackTemplate, Transform);
         var feedback = copy.GetComponent<UiFeedback>();
         copy.Name = UI_FEEDBACK_NAME;
         if (feedback is null)

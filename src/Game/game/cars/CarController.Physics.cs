@@ -109,5 +109,5 @@ public partial class CarController
 
     /// <summary>Looks for ground straight below the car.</summary>
     protected virtual void CheckGround() =>
-        _onTheGround = Physics.Raycast(Transform.Position, -Vector3.UnitY, GroundCheckDistance, GroundMask);
+        _onTheGround = Physics3D.Raycast(Transform.Position, -Vector3.UnitY, GroundCheckDistance, GroundMask);
 }

@@ -4,7 +4,7 @@ namespace Brelvane.Engine.Haptics;
 
 /// <summary>Plays preset haptic patterns; the desktop has no actuator, so pulses are recorded and announced instead.</summary>
 /// <remarks>Main thread only. A host resets the recording, the enabled flag and the listeners when a run starts.</remarks>
-public static class Haptics
+public static class HapticDevice
 {
 
     /// <summary>Whether the device can vibrate: never on the desktop.</summary>
