@@ -2,7 +2,7 @@ using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Storage;
 using Brelvane.Engine.Tests.Support;
-using EngineAssets = Brelvane.Engine.Assets.Assets;
+using EngineAssets = Brelvane.Engine.Assets.AssetStore;
 
 namespace Brelvane.Engine.Tests.Assets;
 

@@ -95,10 +95,10 @@ public class LevelFileLoaderTests
     {
         string root = Path.Combine(Path.GetTempPath(), "brelvane-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "levels"));
-        string previous = Assets.ContentRoot;
+        string previous = AssetStore.ContentRoot;
         try
         {
-            Assets.ContentRoot = root;
+            AssetStore.ContentRoot = root;
             File.WriteAllText(Path.Combine(root, "levels", "level03.json"), EngineJson.Serialize(LevelFixtures.Ring()));
 
             Assert.True(LevelFileLoader.TryLoad("level03", out var level, out _));
@@ -108,7 +108,7 @@ public class LevelFileLoaderTests
         }
         finally
         {
-            Assets.ContentRoot = previous;
+            AssetStore.ContentRoot = previous;
             Directory.Delete(root, recursive: true);
         }
     }
