@@ -69,7 +69,7 @@ public static partial class AssetStore
         try
         {
             string json = EngineJson.Serialize(asset, type);
-            copy = (T)EngineJson.Deserialize(json, type, asset.Name)!;
+            copy = (T)EngineJson.DeserializeCopy(json, type, asset.Name)!;
         }
         finally
         {

@@ -125,6 +125,24 @@ public sealed class AssetLoadingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"_topSpeed":"NaN"}""", "field '_topSpeed'")]
+    [InlineData("""{"_topSpeed":"-Infinity"}""", "field '_topSpeed'")]
+    [InlineData("""{"_topSpeed":1e39}""", "field '_topSpeed'")]
+    [InlineData("""{"colour":{"r":1,"g":"NaN","b":1,"a":1}}""", "field 'colour': member 'g': \"NaN\" is not a finite number")]
+    public void ANonFiniteNumber_InASettingsFile_IsRefusedNamingTheField_YetCopiesKeepOne(string json, string expected)
+    {
+        _content.Write("cars/odd.json", json);
+
+        Assert.Null(EngineAssets.Load<CarSettings>("cars/odd.json"));
+        Assert.StartsWith("[Assets] content/cars/odd.json: " + expected, Error);
+
+        _content.Write("cars/ok.json", """{"_topSpeed":1}""");
+        var live = EngineAssets.Load<CarSettings>("cars/ok.json")!;
+        live.colour = new Color(float.NaN, 0f, 0f, 1f);
+        Assert.True(float.IsNaN(EngineAssets.Instantiate(live).colour.R));
+    }
+
+    [Theory]
     [InlineData("""{"$type":"RainTheme"}""", "content/themes/t.json: field '$type': unknown asset type 'RainTheme'")]
     [InlineData("""{"$type":"CarSettings"}""", "content/themes/t.json: field '$type': CarSettings is not a LevelTheme")]
     [InlineData("""{"fogDensity":1}""", "content/themes/t.json: LevelTheme is abstract, so the file needs a \"$type\" entry naming its class")]

@@ -62,6 +62,11 @@ public class LevelFileLoaderTests
     [InlineData("tutorial.points[3]", "1.01", "tutorial.points[3]", "1.01 is outside 0…1")]
     [InlineData("tutorial.points", "[0.1,0.2,0.3]", "tutorial.points", "3 points; the tutorial uses 4")]
     [InlineData("tutorial.slowTimeScale", "0", "tutorial.slowTimeScale", "must be above 0")]
+    [InlineData("laps", "10000000", "laps", "10000000 laps; a race has at most 99")]
+    [InlineData("cars[1].tuning.maxSpeed", "3e38", "cars[1].tuning.maxSpeed", "is above the 300 a car may reach")]
+    [InlineData("camera.followOffset", "{\"x\":0,\"y\":\"NaN\",\"z\":-13}", "camera.followOffset", "not a finite number")]
+    [InlineData("road.width", "\"Infinity\"", "road.width", "")]
+    [InlineData("cars[0].tuning.accelerationCurve[0].value", "\"NaN\"", "cars[0].tuning.accelerationCurve[0].value", "")]
     public void BrokenRule_IsRefused_NamingTheFileAndTheField(string path, string value, string field, string reason)
     {
         string json = LevelFixtures.WithField(LevelFixtures.Ring(), path, value);
