@@ -91,7 +91,8 @@ for (int r = 0; r < runs; r++)
 
 double raceMedian = Median([.. raceFrames]);
 double mixMedian = Median([.. mixRuns.Select(m => m.Median)]);
-Console.WriteLine($"Audio: {runs} runs, {Environment.ProcessorCount} cores, {RuntimeInformation.FrameworkDescription}, commit {Commit()}");
+var machine = BenchMachine.Now();
+Console.WriteLine($"Audio: {runs} runs, {machine}, {RuntimeInformation.FrameworkDescription}");
 Console.WriteLine(string.Create(culture, $"synthesis of every sound (cold, once):        {synthesisMs,8:F0} ms on worker threads"));
 Console.WriteLine(string.Create(culture, $"start-up's wait for it:                       {waitMs,8:F0} ms"));
 Console.WriteLine(string.Create(culture, $"headless race frame, p50 (runs' spread):      {raceMedian,8:F0} µs ({raceFrames.Min():F0}–{raceFrames.Max():F0})"));
@@ -105,8 +106,7 @@ Console.WriteLine(string.Create(culture, $"mixer bytes allocated per frame:     
 var report = new
 {
     benchmark = "audiobench",
-    commit = Commit(),
-    cores = Environment.ProcessorCount,
+    machine,
     runtime = RuntimeInformation.FrameworkDescription,
     os = RuntimeInformation.OSDescription,
     measuredAt = DateTime.UtcNow.ToString("O", culture),
@@ -132,24 +132,4 @@ static double Median(double[] values)
     var sorted = (double[])values.Clone();
     Array.Sort(sorted);
     return sorted[sorted.Length / 2];
-}
-
-static string Commit()
-{
-    try
-    {
-        using var git = Process.Start(new ProcessStartInfo("git", "rev-parse --short HEAD")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = BenchFiles.RepositoryRoot(),
-        });
-        string text = git!.StandardOutput.ReadToEnd().Trim();
-        git.WaitForExit();
-        return git.ExitCode == 0 ? text : "unknown";
-    }
-    catch (System.ComponentModel.Win32Exception)
-    {
-        return "unknown";
-    }
 }

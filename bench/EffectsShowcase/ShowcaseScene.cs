@@ -51,7 +51,7 @@ internal sealed class ShowcaseScene
 
         var goal = SceneObject.Create("Goal");
         goal.Transform.Position = FinishSpot;
-        scene.Finish = Templates.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
+        scene.Finish = TemplateLibrary.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
         return scene;
     }
 

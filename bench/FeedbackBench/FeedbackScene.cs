@@ -14,7 +14,7 @@ internal sealed class FeedbackScene
 
     public FeedbackScene()
     {
-        Layer = Templates.Instantiate(UiFeedbackTemplate.Build()).GetComponent<UiFeedback>()!;
+        Layer = TemplateLibrary.Instantiate(UiFeedbackTemplate.Build()).GetComponent<UiFeedback>()!;
         Chest = Marker("Chest", new Vector2(200f, 300f));
         Counter = Marker("Counter", new Vector2(900f, 1750f));
         Canvas.ForceUpdateCanvases();

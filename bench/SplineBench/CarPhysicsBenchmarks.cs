@@ -56,7 +56,7 @@ public class CarPhysicsBenchmarks
             var tangent = new Vector3(outward.Z, 0, -outward.X);
             car.Velocity = tangent * 20f + outward * 2f + new Vector3(0, car.Velocity.Y, 0);
             car.Rotation = Quaternion.Slerp(car.Rotation, Rotations.LookRotation(tangent), 0.3f);
-            Physics.Raycast(position, -Vector3.UnitY, 0.5f, 1 << 6, out _);
+            Physics3D.Raycast(position, -Vector3.UnitY, 0.5f, 1 << 6, out _);
         }
         _world.Step(Step);
     }

@@ -168,7 +168,7 @@ public sealed class GameLauncher
                 else
                 {
                     GameBoot.Start(options.Reset, options.Level);
-                    Input.Script = script;
+                    PlayerInput.Script = script;
                     if (autoplay != null) AutoplayBot.Enable(autoplay);
                     ReplayRecorder.Enable(options.Seed ?? Random.Shared.Next());
                 }

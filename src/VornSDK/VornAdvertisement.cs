@@ -26,7 +26,7 @@ public sealed class VornAdvertisement : IFrameTicker
     /// <summary>The simulation's settings for this run: a copy of the shipped ones, or the defaults when they cannot be read.</summary>
     public VornAdSettings Settings
     {
-        get => _settings ??= Resources.Load<VornAdSettings>(SETTINGS_NAME) is { } shipped ? Assets.Instantiate(shipped) : new VornAdSettings();
+        get => _settings ??= Resources.Load<VornAdSettings>(SETTINGS_NAME) is { } shipped ? AssetStore.Instantiate(shipped) : new VornAdSettings();
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 

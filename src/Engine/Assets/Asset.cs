@@ -1,7 +1,7 @@
 namespace Brelvane.Engine.Assets;
 
 /// <summary>A settings asset: a plain class whose serialized fields are content, stored as JSON under the content folder.</summary>
-/// <remarks>Loaded with <see cref="Assets.Load{T}(string)"/> or <see cref="Resources.Load{T}(string)"/>; needs a parameterless constructor.</remarks>
+/// <remarks>Loaded with <see cref="AssetStore.Load{T}(string)"/> or <see cref="Resources.Load{T}(string)"/>; needs a parameterless constructor.</remarks>
 public abstract class Asset
 {
     /// <summary>The file name without its extension when loaded; not part of the file.</summary>

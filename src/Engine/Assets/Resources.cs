@@ -11,6 +11,6 @@ public static class Resources
     public static Asset? Load(string name, Type type)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        return Assets.Load($"{Folder}/{name}.json", type);
+        return AssetStore.Load($"{Folder}/{name}.json", type);
     }
 }

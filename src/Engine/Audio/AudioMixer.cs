@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brelvane.Engine.Core;
@@ -20,6 +21,9 @@ public sealed class AudioMixer : IAudioDevice
 
     /// <summary>The longest block, in seconds: a longer frame (a stall) is mixed as this much.</summary>
     public const float MaxBlockSeconds = 0.25f;
+
+    /// <summary>A gain below which a voice is not mixed at all (−80 dB: a far engine, a muted channel).</summary>
+    private const float Inaudible = 1e-4f;
 
     /// <summary>Level above which the limiter starts to bend the sum.</summary>
     private const float Knee = 0.8f;
@@ -157,7 +161,21 @@ public sealed class AudioMixer : IAudioDevice
             if (_voices[i].Doomed && _voices[i].Now != MixerVoice.State.Playing) _voices.RemoveAt(i);
         }
         float master = Math.Clamp(MasterVolume, 0f, 1f);
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i] * master);
+        // Most of the time nothing reaches the knee: whole vectors are scaled at once and only loud ones go sample by sample.
+        var knee = new Vector<float>(Knee);
+        int width = Vector<float>.Count, at = 0;
+        for (; at + width <= stereo.Length; at += width)
+        {
+            var slice = stereo.Slice(at, width);
+            var scaled = new Vector<float>(slice) * master;
+            if (Vector.LessThanOrEqualAll(Vector.Abs(scaled), knee))
+            {
+                scaled.CopyTo(slice);
+                continue;
+            }
+            for (int k = 0; k < width; k++) slice[k] = Limit(slice[k] * master);
+        }
+        for (; at < stereo.Length; at++) stereo[at] = Limit(stereo[at] * master);
         FramesMixed += frames;
     }
 
@@ -205,7 +223,7 @@ public sealed class AudioMixer : IAudioDevice
         long stepChange = (stepEnd - step) / frames;
         long length = count * One;
         bool ended = false;
-        if (targetLeft == 0f && targetRight == 0f && voice.GainLeft == 0f && voice.GainRight == 0f)
+        if (MathF.Max(MathF.Max(targetLeft, targetRight), MathF.Max(voice.GainLeft, voice.GainRight)) < Inaudible)
         {
             // Silent all block long (muted, or too far to hear): the place moves on without a sample being read.
             long moved = step * frames + stepChange * ((long)frames * (frames - 1) / 2);
@@ -263,24 +281,46 @@ public sealed class AudioMixer : IAudioDevice
         ref float clip = ref MemoryMarshal.GetReference(samples);
         ref float output = ref MemoryMarshal.GetReference(stereo);
         float wrapTo = loop ? clip : 0f;
-        for (int f = 0; f < frames; f++)
+        long safeEnd = (long)last * One;
+        int f = 0;
+        while (f < frames)
         {
-            int i0 = (int)(position >> 32);
-            float t = (position & (One - 1)) * FractionScale;
-            float s0 = Unsafe.Add(ref clip, i0);
-            // The last sample leads into the first of a loop, and into silence otherwise.
-            float s1 = i0 < last ? Unsafe.Add(ref clip, i0 + 1) : wrapTo;
-            float s = s0 + (s1 - s0) * t;
-            left += stepLeft;
-            right += stepRight;
-            Unsafe.Add(ref output, f * 2) += s * left;
-            Unsafe.Add(ref output, f * 2 + 1) += s * right;
-            position += step;
-            step += stepChange;
-            if (position >= length)
+            // A run of samples that cannot reach the clip's last sample, by the largest step the run can take: no checks inside.
+            long largest = Math.Max(step, step + stepChange * (frames - f));
+            int run = largest > 0 && position < safeEnd ? (int)Math.Min(frames - f, (safeEnd - position) / largest) : 0;
+            for (int end = f + run; f < end; f++)
             {
-                if (!loop) return true;
-                position %= length;
+                int i0 = (int)(position >> 32);
+                float t = (position & (One - 1)) * FractionScale;
+                float s0 = Unsafe.Add(ref clip, i0);
+                float s = s0 + (Unsafe.Add(ref clip, i0 + 1) - s0) * t;
+                left += stepLeft;
+                right += stepRight;
+                Unsafe.Add(ref output, f * 2) += s * left;
+                Unsafe.Add(ref output, f * 2 + 1) += s * right;
+                position += step;
+                step += stepChange;
+            }
+            if (f >= frames) break;
+            // Near the end: one sample at a time, the last leading into the first of a loop, or into silence.
+            {
+                int i0 = (int)(position >> 32);
+                float t = (position & (One - 1)) * FractionScale;
+                float s0 = Unsafe.Add(ref clip, i0);
+                float s1 = i0 < last ? Unsafe.Add(ref clip, i0 + 1) : wrapTo;
+                float s = s0 + (s1 - s0) * t;
+                left += stepLeft;
+                right += stepRight;
+                Unsafe.Add(ref output, f * 2) += s * left;
+                Unsafe.Add(ref output, f * 2 + 1) += s * right;
+                position += step;
+                step += stepChange;
+                f++;
+                if (position >= length)
+                {
+                    if (!loop) return true;
+                    position %= length;
+                }
             }
         }
         voice.Position = position;

@@ -16,7 +16,8 @@ public sealed class WavRecorder : IAudioSink
     {
         Path = System.IO.Path.GetFullPath(path);
         if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        _file = new FileStream(Path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+        // A large buffer: a frame's block is about 3 KB, so the disk is written every twenty frames or so.
+        _file = new FileStream(Path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 1 << 16);
         _file.Write(Header(0));
     }
 
@@ -30,10 +31,12 @@ public sealed class WavRecorder : IAudioSink
         while (offset < stereo.Length)
         {
             int count = Math.Min(stereo.Length - offset, _bytes.Length / 2);
+            var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(_bytes.AsSpan(0, count * 2));
             for (int i = 0; i < count; i++)
             {
-                float s = Math.Clamp(stereo[offset + i], -1f, 1f);
-                BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), (short)MathF.Round(s * 32767f));
+                float s = Math.Clamp(stereo[offset + i], -1f, 1f) * 32767f;
+                short value = (short)(s + (s >= 0f ? 0.5f : -0.5f));
+                pcm[i] = BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
             }
             _file.Write(_bytes, 0, count * 2);
             _dataBytes += count * 2;

@@ -16,7 +16,6 @@ public sealed class CameraBrain : Component
     private CameraBlend? _blend;
     private CameraState _state;
     private Camera? _camera;
-    private Action<VirtualCamera?, VirtualCamera?>? _activated;
 
     /// <summary>The blend used when the active virtual camera changes (ease-in-out over 2 s by default).</summary>
     [field: Serialized] public CameraBlendDefinition DefaultBlend { get; set; } = CameraBlendDefinition.Default;
@@ -40,11 +39,7 @@ public sealed class CameraBrain : Component
     public CameraState CurrentState => _state;
 
     /// <summary>Raised when another virtual camera becomes active, with the old one and the new one (null when none is live).</summary>
-    public event Action<VirtualCamera?, VirtualCamera?>? CameraActivated
-    {
-        add => EventSlot.Add(ref _activated, value);
-        remove => EventSlot.Remove(ref _activated, value);
-    }
+    public event Action<VirtualCamera?, VirtualCamera?>? CameraActivated;
 
     protected override void OnLateUpdate()
     {
@@ -88,7 +83,7 @@ public sealed class CameraBrain : Component
             // From a camera while settled; from the frozen view when interrupting a blend.
             _blend = new CameraBlend(_blend is null ? previous : null, _state, next, blend);
         }
-        _activated?.Invoke(previous, next);
+        CameraActivated?.Invoke(previous, next);
     }
 
     private void Apply()

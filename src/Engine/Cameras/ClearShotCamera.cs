@@ -28,7 +28,7 @@ public sealed class ClearShotCamera : CompositeCamera
         var to = target.Position - from;
         float distance = to.Length();
         if (distance < 1e-4f) return 1f;
-        if (Physics.Physics.Raycast(from, to / distance, distance, ObstacleLayers, out var hit) && !IsPartOf(hit.Transform, target)) return 0f;
+        if (Physics3D.Raycast(from, to / distance, distance, ObstacleLayers, out var hit) && !IsPartOf(hit.Transform, target)) return 0f;
         float optimal = OptimalTargetDistance;
         return optimal > 0f ? 1f / (1f + MathF.Abs(distance - optimal) / optimal) : 1f;
     }

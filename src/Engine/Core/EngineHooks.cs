@@ -22,15 +22,10 @@ public static class EngineHooks
 
     /// <summary>Raised when a host has reset the engine for a new run; code above the engine resets its own static state here.</summary>
     /// <remarks>Kept across resets: subscribe once per process.</remarks>
-    public static event Action? RunStarting
-    {
-        add => EventSlot.Add(ref _runStarting, value);
-        remove => EventSlot.Remove(ref _runStarting, value);
-    }
+    public static event Action? RunStarting;
 
-    private static Action? _runStarting;
 
-    internal static void RaiseRunStarting() => _runStarting?.Invoke();
+    internal static void RaiseRunStarting() => RunStarting?.Invoke();
 
     /// <summary>Adds a ticker that runs after the late updates, in the order added.</summary>
     public static void AddTicker(IFrameTicker ticker)

@@ -18,6 +18,6 @@ internal static class Runtime
         Current = state;
         Storage.Preferences.Reset();
         // Settings assets are edited in memory (saves are assets); a new run reads them from their files again.
-        Assets.Assets.ClearCache();
+        Assets.AssetStore.ClearCache();
     }
 }

@@ -21,7 +21,7 @@ public sealed class FrameLoop
         var registry = Runtime.Registry;
         var routines = Runtime.Routines;
 
-        Input.Input.Poll(_backend.Input);
+        PlayerInput.Poll(_backend.Input);
         Time.BeginFrame(realSeconds);
         routines.BeginFrame();
 

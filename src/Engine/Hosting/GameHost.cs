@@ -25,11 +25,11 @@ public sealed class GameHost : IDisposable
         _loop = new FrameLoop(backend);
         Log.Reset();
         Runtime.Start(_engine);
-        Input.Input.Reset();
+        PlayerInput.Reset();
         Screen.Reset();
         App.Reset();
         ScreenCapture.Reset();
-        Haptics.Haptics.Reset();
+        Haptics.HapticDevice.Reset();
         App.IsHeadless = !backend.Graphics.CanDraw;
         Services.AnalyticsClient.Reset();
         Services.RemoteConfigClient.Reset();

@@ -3,7 +3,7 @@ using Jitter2.Dynamics;
 
 namespace Brelvane.Engine.Physics;
 
-/// <summary>One Jitter2 body and what it stands for: a <see cref="Physics.Rigidbody"/>, or one static collider.</summary>
+/// <summary>One Jitter2 body and what it stands for: a <see cref="Physics3D.Rigidbody"/>, or one static collider.</summary>
 internal sealed class BodyEntry
 {
     public BodyEntry(RigidBody body, Transform transform, Rigidbody? rigidbody)

@@ -23,8 +23,6 @@ public static partial class RemoteConfigClient
     private static bool _started;
     private static int _generation;
     private static Fetched? _arrived;
-    private static Action? _updated;
-
     /// <summary>True once values have arrived in this run.</summary>
     public static bool IsReady { get; private set; }
 
@@ -33,11 +31,7 @@ public static partial class RemoteConfigClient
     public static string ABTestingVariantId { get; private set; } = string.Empty;
 
     /// <summary>Raised on the main thread each time values arrive, the first time included.</summary>
-    public static event Action? Updated
-    {
-        add => EventSlot.Add(ref _updated, value);
-        remove => EventSlot.Remove(ref _updated, value);
-    }
+    public static event Action? Updated;
 
     /// <summary>The source set for this run, or null for the data folder's file.</summary>
     public static string? Source => _source?.ToString();
@@ -75,7 +69,7 @@ public static partial class RemoteConfigClient
         _values = [];
         _source = null;
         _started = false;
-        _updated = null;
+        Updated = null;
         IsReady = false;
         ABTestingId = string.Empty;
         ABTestingVariantId = string.Empty;
@@ -109,7 +103,7 @@ public static partial class RemoteConfigClient
         ABTestingId = fetched.ABTestingId;
         ABTestingVariantId = fetched.ABTestingVariantId;
         IsReady = true;
-        _updated?.Invoke();
+        Updated?.Invoke();
     }
 
     private sealed class DeliveryTicker : IFrameTicker

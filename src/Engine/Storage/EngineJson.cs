@@ -9,11 +9,15 @@ namespace Brelvane.Engine.Storage;
 /// Objects are written field by field: public instance fields and <see cref="Core.SerializedAttribute"/> non-public ones,
 /// base-class fields first, in declaration order, named exactly as in C#; properties are not written. Output is compact,
 /// enums are numbers, vectors, quaternions and colours are objects with lower-case members (x, y, z, w / r, g, b, a), and
-/// a field holding an <see cref="Asset"/> is written as the asset's path under the content folder. Thread-safe.
+/// a field holding an <see cref="Asset"/> is written as the asset's path under the content folder. Text read from files
+/// may not hold NaN or the infinities (they are written by name only so that copies in memory keep them). Thread-safe.
 /// </remarks>
 public static class EngineJson
 {
     internal static readonly JsonSerializerOptions Options = JsonSetup.CreateOptions();
+
+    /// <summary>For text read from files: NaN and the infinities are refused, naming the field.</summary>
+    private static readonly JsonSerializerOptions FileOptions = JsonSetup.CreateOptions(namedFloats: false);
 
     public static string Serialize(object value)
     {
@@ -38,8 +42,11 @@ public static class EngineJson
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
         if (typeof(Asset).IsAssignableFrom(type)) type = AssetTypes.ConcreteType(json, type, sourceName);
-        return Read(json, type, sourceName);
+        return Read(json, type, sourceName, FileOptions);
     }
+
+    /// <summary>Reads text this serializer wrote from a live object, where NaN and the infinities may stand by name.</summary>
+    internal static object? DeserializeCopy(string json, Type type, string sourceName) => Read(json, type, sourceName, Options);
 
     /// <summary>Overwrites the fields of <paramref name="target"/> that the JSON object names; the others keep their values.</summary>
     /// <exception cref="ContentException">The text is not a valid JSON object for the target's type.</exception>
@@ -51,17 +58,17 @@ public static class EngineJson
         if (type.IsValueType) throw new ArgumentException("Only class instances can be populated.", nameof(target));
         object? result;
         PopulateTarget.Set(target);
-        try { result = Read(json, type, sourceName); }
+        try { result = Read(json, type, sourceName, FileOptions); }
         finally { PopulateTarget.Clear(); }
         if (!ReferenceEquals(result, target))
             throw new ContentException(sourceName, null, $"expected an object of {type.Name} but found {JsonErrors.RootKind(json)}");
     }
 
-    private static object? Read(string json, Type type, string sourceName)
+    private static object? Read(string json, Type type, string sourceName, JsonSerializerOptions options)
     {
         try
         {
-            return JsonSerializer.Deserialize(json, type, Options);
+            return JsonSerializer.Deserialize(json, type, options);
         }
         catch (JsonException e)
         {

@@ -14,7 +14,6 @@ public sealed partial class AnimationInstance : IAwaitable
     private readonly Component _caster;
     private Routine? _routine;
     private bool _reversed;
-    private Action? _stopped;
     private Action? _replay;
 
     // Two iteration routines taken in turn: the next iteration starts while the one that ends is still stepping.
@@ -34,11 +33,7 @@ public sealed partial class AnimationInstance : IAwaitable
     }
 
     /// <summary>Raised by <see cref="Stop"/> only, never when an iteration ends by itself.</summary>
-    public event Action? Stopped
-    {
-        add => EventSlot.Add(ref _stopped, value);
-        remove => EventSlot.Remove(ref _stopped, value);
-    }
+    public event Action? Stopped;
 
     public AnimationSettings Settings => _settings;
 
@@ -109,7 +104,7 @@ public sealed partial class AnimationInstance : IAwaitable
             if (restoreInitialState) _settings.RestoreToInitialState(this);
             else _settings.UpdateCallback(this, _settings.ValueFromCurve(1f));
         }
-        _stopped?.Invoke();
+        Stopped?.Invoke();
         return this;
     }
 

@@ -49,5 +49,5 @@ public static class ReadyAnimations
         [Pop, FadeIn, FadeOut, FadeInGraphic, Pulse, Bounce, Jelly, Spin, Wobble, ColorFlash, SlideInTop, SlideOutBottom, ButtonPress];
 
     /// <summary>Loads (once) the settings at <paramref name="path"/>; null, with the error logged, when the file is bad.</summary>
-    public static AnimationSettings? Load(string path) => Assets.Load<AnimationSettings>(path);
+    public static AnimationSettings? Load(string path) => AssetStore.Load<AnimationSettings>(path);
 }

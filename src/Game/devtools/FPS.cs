@@ -16,7 +16,6 @@ public sealed class FPS : Component
     private const double WindowTolerance = 1e-5;
 
     private static FPS? _instance;
-    private static Action<int>? _updated;
     private static int _framesPerSecond = DefaultRate;
 
     private static float _period = 1f;
@@ -41,17 +40,13 @@ public sealed class FPS : Component
     static FPS() => FrameworkRun.OnReset(static () =>
     {
         _instance = null;
-        _updated = null;
+        Updated = null;
         _framesPerSecond = DefaultRate;
         _period = 1f;
     });
 
     /// <summary>Raised with every new rate, from inside the counting routine.</summary>
-    public static event Action<int>? Updated
-    {
-        add => EventSlot.Add(ref _updated, value);
-        remove => EventSlot.Remove(ref _updated, value);
-    }
+    public static event Action<int>? Updated;
 
     /// <summary>The last published rate; creates the meter when there is none.</summary>
     public static int GetFPS
@@ -109,7 +104,7 @@ public sealed class FPS : Component
             int rate = (int)Math.Round(frames / Period, MidpointRounding.ToEven);
             _framesPerSecond = rate;
             frames = 0;
-            _updated?.Invoke(rate);
+            Updated?.Invoke(rate);
         }
     }
 }

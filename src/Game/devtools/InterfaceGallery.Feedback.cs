@@ -10,7 +10,7 @@ public static partial class InterfaceGallery
     private static void Feedback(RectTransform page)
     {
         var card = Card(page, "Feedback: texts, sprites, collect, tutorial hand", Margin, 2324, 1020, 270);
-        var layer = Templates.Instantiate(UiFeedbackTemplate.Build()).GetComponent<UiFeedback>()!;
+        var layer = TemplateLibrary.Instantiate(UiFeedbackTemplate.Build()).GetComponent<UiFeedback>()!;
         // The layer lays out like the page, so its coins and texts keep the page's proportions.
         var scaler = layer.GetComponent<CanvasScaler>()!;
         scaler.ReferenceResolution = new Vector2(Width, Height);

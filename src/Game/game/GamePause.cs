@@ -44,10 +44,10 @@ public sealed class GamePause : Component
 
     protected override void OnUpdate()
     {
-        bool pressed = Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start);
+        bool pressed = PlayerInput.GetKeyDown(Key.P) || PlayerInput.GetPadButtonDown(PadButton.Start);
         if (!IsPaused)
         {
-            if (pressed || Input.GetKeyDown(Key.Escape)) Pause();
+            if (pressed || PlayerInput.GetKeyDown(Key.Escape)) Pause();
             return;
         }
         // A pause that ended without its count (restart, quit to the menu) hid the menu and reloads the level.

@@ -1,4 +1,3 @@
-using Brelvane.Engine.Core;
 using BrelvaneTools.Core;
 
 /// <summary>Holds the game's current state and tells listeners when it changes; lives for the whole run.</summary>
@@ -6,15 +5,10 @@ public sealed class StateManager : Singleton<StateManager>
 {
     public delegate void OnGameStateEvent(GameState gameState);
 
-    private OnGameStateEvent? _onGameStateChanged;
     private GameState m_previousState;
 
     /// <summary>Raised after each change with the new state, also when the state did not actually change.</summary>
-    public event OnGameStateEvent? OnGameStateChanged
-    {
-        add => EventSlot.Add(ref _onGameStateChanged, value);
-        remove => EventSlot.Remove(ref _onGameStateChanged, value);
-    }
+    public event OnGameStateEvent? OnGameStateChanged;
 
     public GameState CurrentState { get; private set; } = GameState.MENU;
 
@@ -28,14 +22,14 @@ public sealed class StateManager : Singleton<StateManager>
         m_previousState = CurrentState;
         CurrentState = gameState;
         RunProgress.Set(StateName(gameState));
-        _onGameStateChanged?.Invoke(gameState);
+        OnGameStateChanged?.Invoke(gameState);
     }
 
     public void RollbackState()
     {
         (CurrentState, m_previousState) = (m_previousState, CurrentState);
         RunProgress.Set(StateName(CurrentState));
-        _onGameStateChanged?.Invoke(CurrentState);
+        OnGameStateChanged?.Invoke(CurrentState);
     }
 
     private static string StateName(GameState state) => state switch

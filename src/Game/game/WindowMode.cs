@@ -23,7 +23,7 @@ public sealed class WindowMode : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.F11) || BrelvaneTools.Menus.MenuNavigator.AltHeld && Input.GetKeyDown(Key.Enter)) GameOptionsService.SetFullscreen(!Screen.FullScreen);
+        if (PlayerInput.GetKeyDown(Key.F11) || BrelvaneTools.Menus.MenuNavigator.AltHeld && PlayerInput.GetKeyDown(Key.Enter)) GameOptionsService.SetFullscreen(!Screen.FullScreen);
     }
 
     protected override void OnApplicationQuit()

@@ -65,10 +65,10 @@ public static class MobileInputs
         down = hold = up = false;
         movement = direction = position = Vector2.Zero;
 
-        bool hasTouch = Input.TouchCount > 0;
+        bool hasTouch = PlayerInput.TouchCount > 0;
         if (hasTouch)
         {
-            var touch = Input.GetTouch(0);
+            var touch = PlayerInput.GetTouch(0);
             if (touch.Phase == TouchPhase.Ended) Up(touch.Position);
             else if (touch.Phase == TouchPhase.Began)
             {
@@ -98,7 +98,7 @@ public static class MobileInputs
     private static Vector2 GetMovement(Vector2 current, bool hasTouch)
     {
         var moved = current - pFingerPosition;
-        if (hasTouch) pFingerPosition = Input.GetTouch(0).Position;
+        if (hasTouch) pFingerPosition = PlayerInput.GetTouch(0).Position;
         return moved;
     }
 

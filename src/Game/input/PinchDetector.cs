@@ -22,9 +22,9 @@ public static class PinchDetector
     public static void CalculatePinch()
     {
         turnAngleDelta = turnAngle = pinchDistanceDelta = pinchDistance = 0f;
-        if (Input.TouchCount != 2) return;
-        var a = Input.GetTouch(0);
-        var b = Input.GetTouch(1);
+        if (PlayerInput.TouchCount != 2) return;
+        var a = PlayerInput.GetTouch(0);
+        var b = PlayerInput.GetTouch(1);
         if (a.Phase != TouchPhase.Moved && b.Phase != TouchPhase.Moved) return;
 
         var previousA = a.Position - a.DeltaPosition;

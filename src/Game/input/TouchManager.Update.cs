@@ -25,12 +25,12 @@ public sealed partial class TouchManager
 
     private void ProcessFingers()
     {
-        int touchCount = Input.TouchCount;
+        int touchCount = PlayerInput.TouchCount;
         if (touchCount == 0) return;
         int n = Math.Min(Math.Min(currentFinger.Length, settings.MaxSimultaneousTouch), touchCount);
         for (int i = 0; i < n; i++)
         {
-            var touch = Input.GetTouch(i);
+            var touch = PlayerInput.GetTouch(i);
             int id = touch.FingerId;
             if (id < 0 || id >= currentFinger.Length) continue;
             switch (touch.Phase)
@@ -111,7 +111,7 @@ public sealed partial class TouchManager
             if (PinchDetector.pinchDistanceDelta != 0f) OnPinch(PinchDetector.pinchDistanceDelta);
             if (PinchDetector.turnAngleDelta != 0f) OnTurn(PinchDetector.turnAngleDelta);
         }
-        if (Input.TouchCount <= 1) CurrentTouchState = TouchState.NONE;
+        if (PlayerInput.TouchCount <= 1) CurrentTouchState = TouchState.NONE;
     }
 
     private static bool IsOverUI(int fingerId) => PointerOverUI.Test(fingerId);

@@ -98,7 +98,7 @@ public sealed partial class TouchManager
 
     public void DetectTouchState()
     {
-        int count = Brelvane.Engine.Input.Input.TouchCount;
+        int count = Brelvane.Engine.Input.PlayerInput.TouchCount;
         CurrentTouchState = count >= 2 ? TouchState.DOUBLE : count == 1 ? TouchState.SINGLE : TouchState.NONE;
     }
 }

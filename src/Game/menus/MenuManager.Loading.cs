@@ -113,7 +113,7 @@ public sealed partial class MenuManager
 
     private Menu? Create(SceneObject template, string id)
     {
-        var copy = Templates.Instantiate(template, Transform);
+        var copy = TemplateLibrary.Instantiate(template, Transform);
         var menu = copy.GetComponent<Menu>()!;
         copy.Name = id;
         return RegisterMenu(menu) ? menu : null;

@@ -45,14 +45,14 @@ public sealed partial class MenuManager
     public void MenuWasEnabled(Menu menu)
     {
         if (UseScreenSpaceCamera && menu.RenderMode == CanvasRenderMode.ScreenSpaceCamera) IncrementScreenSpace();
-        _onMenuEnabled?.Invoke(menu);
+        OnMenuEnabled?.Invoke(menu);
     }
 
     /// <summary>Called by every menu as its object becomes inactive.</summary>
     public void MenuWasDisabled(Menu menu)
     {
         if (UseScreenSpaceCamera && menu.RenderMode == CanvasRenderMode.ScreenSpaceCamera) DecrementScreenSpace();
-        _onMenuDisabled?.Invoke(menu);
+        OnMenuDisabled?.Invoke(menu);
     }
 
     private void IncrementScreenSpace()
@@ -77,7 +77,7 @@ public sealed partial class MenuManager
             Log.Warning("[Menus] The menu manager uses a screen-space camera but has no camera template.");
             return null;
         }
-        var copy = Brelvane.Engine.Templates.Templates.Instantiate(_screenSpaceCameraTemplate);
+        var copy = Brelvane.Engine.Templates.TemplateLibrary.Instantiate(_screenSpaceCameraTemplate);
         var created = copy.GetComponent<ScreenSpaceCamera>() ?? copy.AddComponent<ScreenSpaceCamera>();
         copy.Name = copy.Name.Replace(CLONE, string.Empty).TrimEnd();
         m_screenSpaceCamera = created;

@@ -41,26 +41,16 @@ public sealed partial class MenuManager : Singleton<MenuManager>
     [Serialized] private string[] _menusTags = [];
     [Serialized] private Transition? _defaultTransitionIn;
     [Serialized] private Transition? _defaultTransitionOut;
-    private Action<Menu>? _onMenuEnabled;
-    private Action<Menu>? _onMenuDisabled;
     private readonly Dictionary<string, Menu> menusInDictionnary = new(StringComparer.Ordinal);
     private readonly List<Menu> menusInList = [];
     private bool _invisibleMode;
     private readonly Dictionary<Menu, Routine> _transitioners = [];
 
     /// <summary>Raised when any menu's object becomes active.</summary>
-    public event Action<Menu>? OnMenuEnabled
-    {
-        add => EventSlot.Add(ref _onMenuEnabled, value);
-        remove => EventSlot.Remove(ref _onMenuEnabled, value);
-    }
+    public event Action<Menu>? OnMenuEnabled;
 
     /// <summary>Raised when any menu's object becomes inactive.</summary>
-    public event Action<Menu>? OnMenuDisabled
-    {
-        add => EventSlot.Add(ref _onMenuDisabled, value);
-        remove => EventSlot.Remove(ref _onMenuDisabled, value);
-    }
+    public event Action<Menu>? OnMenuDisabled;
 
     /// <summary>Whether a manager is present.</summary>
     public static bool Exists => Instance.Exists();
@@ -178,7 +168,7 @@ public sealed partial class MenuManager : Singleton<MenuManager>
     private void CreateUiFeedback()
     {
         if (!_uiFeedbackTemplate.Exists()) return;
-        var copy = Brelvane.Engine.Templates.Templates.Instantiate(_uiFeedbackTemplate, Transform);
+        var copy = Brelvane.Engine.Templates.TemplateLibrary.Instantiate(_uiFeedbackTemplate, Transform);
         var feedback = copy.GetComponent<UiFeedback>();
         copy.Name = UI_FEEDBACK_NAME;
         if (feedback is null)

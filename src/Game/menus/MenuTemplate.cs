@@ -25,7 +25,7 @@ public static class MenuTemplate
     public static MenuBuild<T> Create<T>(MenuManager.NewMenuSettings? settings = null, int sortingOrder = 0) where T : Menu, new()
     {
         settings ??= new MenuManager.NewMenuSettings();
-        var root = Templates.Create<RectTransform>(Menu.GetMenuID(typeof(T)));
+        var root = TemplateLibrary.Create<RectTransform>(Menu.GetMenuID(typeof(T)));
         root.Layer = settings.Layer;
         var scaler = root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<Canvas>();

@@ -2,7 +2,7 @@ using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Storage;
 using Brelvane.Engine.Tests.Support;
-using EngineAssets = Brelvane.Engine.Assets.Assets;
+using EngineAssets = Brelvane.Engine.Assets.AssetStore;
 
 namespace Brelvane.Engine.Tests.Assets;
 
@@ -122,6 +122,24 @@ public sealed class AssetLoadingTests : IDisposable
 
         Assert.Equal((0.2f, 0.7f, 3f), (snow.fogDensity, snow.snowAmount, desert.heatHaze));
         Assert.Equal("""{"$type":"SnowTheme","fogDensity":0.2,"snowAmount":0.7}""", EngineJson.Serialize(snow));
+    }
+
+    [Theory]
+    [InlineData("""{"_topSpeed":"NaN"}""", "field '_topSpeed'")]
+    [InlineData("""{"_topSpeed":"-Infinity"}""", "field '_topSpeed'")]
+    [InlineData("""{"_topSpeed":1e39}""", "field '_topSpeed'")]
+    [InlineData("""{"colour":{"r":1,"g":"NaN","b":1,"a":1}}""", "field 'colour': member 'g': \"NaN\" is not a finite number")]
+    public void ANonFiniteNumber_InASettingsFile_IsRefusedNamingTheField_YetCopiesKeepOne(string json, string expected)
+    {
+        _content.Write("cars/odd.json", json);
+
+        Assert.Null(EngineAssets.Load<CarSettings>("cars/odd.json"));
+        Assert.StartsWith("[Assets] content/cars/odd.json: " + expected, Error);
+
+        _content.Write("cars/ok.json", """{"_topSpeed":1}""");
+        var live = EngineAssets.Load<CarSettings>("cars/ok.json")!;
+        live.colour = new Color(float.NaN, 0f, 0f, 1f);
+        Assert.True(float.IsNaN(EngineAssets.Instantiate(live).colour.R));
     }
 
     [Theory]

@@ -4,7 +4,6 @@ using Brelvane.Engine.Tests.Support;
 
 namespace Brelvane.Engine.Tests.Haptics;
 
-using Haptics = Brelvane.Engine.Haptics.Haptics;
 
 public class HapticsTests
 {
@@ -14,12 +13,12 @@ public class HapticsTests
         using var host = TestHost.Start(frameSeconds: 0.25f);
         Time.TimeScale = 0.5f;
         host.Step(2);
-        Assert.True(Haptics.Play(HapticPattern.Light));
+        Assert.True(HapticDevice.Play(HapticPattern.Light));
         host.Step(2);
-        Assert.True(Haptics.Play(HapticPattern.Light));
-        Assert.True(Haptics.Play(HapticPattern.Failure));
+        Assert.True(HapticDevice.Play(HapticPattern.Light));
+        Assert.True(HapticDevice.Play(HapticPattern.Failure));
 
-        var recorded = Haptics.Recorded;
+        var recorded = HapticDevice.Recorded;
         Assert.Equal(3, recorded.TotalCount);
         Assert.Equal(2, recorded.CountOf(HapticPattern.Light));
         Assert.Equal(1, recorded.CountOf(HapticPattern.Failure));
@@ -27,7 +26,7 @@ public class HapticsTests
         Assert.Equal(1f, recorded.LastTimeOf(HapticPattern.Light));
         Assert.Null(recorded.LastTimeOf(HapticPattern.Heavy));
         Assert.Equal(new HapticPulse(HapticPattern.Failure, 1f), recorded.Last);
-        Assert.False(Haptics.IsSupported);
+        Assert.False(HapticDevice.IsSupported);
     }
 
     [Fact]
@@ -35,18 +34,18 @@ public class HapticsTests
     {
         using var host = TestHost.Start();
         var heard = new List<HapticPulse>();
-        Haptics.Pulsed += heard.Add;
-        Haptics.Enabled = false;
-        Assert.False(Haptics.Play(HapticPattern.Heavy));
-        Assert.Equal(0, Haptics.Recorded.TotalCount);
-        Haptics.Enabled = true;
-        Assert.True(Haptics.Play(HapticPattern.Selection));
+        HapticDevice.Pulsed += heard.Add;
+        HapticDevice.Enabled = false;
+        Assert.False(HapticDevice.Play(HapticPattern.Heavy));
+        Assert.Equal(0, HapticDevice.Recorded.TotalCount);
+        HapticDevice.Enabled = true;
+        Assert.True(HapticDevice.Play(HapticPattern.Selection));
         Assert.Equal([new HapticPulse(HapticPattern.Selection, 0f)], heard);
 
-        Haptics.Reset();
-        Assert.Equal(0, Haptics.Recorded.TotalCount);
-        Assert.Null(Haptics.Recorded.Last);
-        Haptics.Play(HapticPattern.Selection);
+        HapticDevice.Reset();
+        Assert.Equal(0, HapticDevice.Recorded.TotalCount);
+        Assert.Null(HapticDevice.Recorded.Last);
+        HapticDevice.Play(HapticPattern.Selection);
         Assert.Single(heard);
     }
 
@@ -55,14 +54,14 @@ public class HapticsTests
     {
         using (var first = TestHost.Start())
         {
-            Haptics.Enabled = false;
-            Haptics.Play(HapticPattern.Medium);
-            Haptics.Enabled = true;
-            Haptics.Play(HapticPattern.Medium);
+            HapticDevice.Enabled = false;
+            HapticDevice.Play(HapticPattern.Medium);
+            HapticDevice.Enabled = true;
+            HapticDevice.Play(HapticPattern.Medium);
         }
         using var second = TestHost.Start();
-        Assert.True(Haptics.Enabled);
-        Assert.Equal(0, Haptics.Recorded.TotalCount);
+        Assert.True(HapticDevice.Enabled);
+        Assert.Equal(0, HapticDevice.Recorded.TotalCount);
     }
 
     [Fact]
@@ -70,9 +69,9 @@ public class HapticsTests
     {
         using var host = TestHost.Start();
         using var log = TestHost.CaptureLog(LogType.Error);
-        Haptics.Pulsed += _ => throw new InvalidOperationException("overlay broke");
-        Assert.True(Haptics.Play(HapticPattern.Warning));
-        Assert.Equal(1, Haptics.Recorded.CountOf(HapticPattern.Warning));
+        HapticDevice.Pulsed += _ => throw new InvalidOperationException("overlay broke");
+        Assert.True(HapticDevice.Play(HapticPattern.Warning));
+        Assert.Equal(1, HapticDevice.Recorded.CountOf(HapticPattern.Warning));
         Assert.Contains(log, line => line.Contains("overlay broke", StringComparison.Ordinal));
     }
 
@@ -80,7 +79,7 @@ public class HapticsTests
     public void UnknownPattern_IsRejected()
     {
         using var host = TestHost.Start();
-        Assert.Throws<ArgumentOutOfRangeException>(() => Haptics.Play((HapticPattern)42));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Haptics.Recorded.CountOf((HapticPattern)(-1)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => HapticDevice.Play((HapticPattern)42));
+        Assert.Throws<ArgumentOutOfRangeException>(() => HapticDevice.Recorded.CountOf((HapticPattern)(-1)));
     }
 }

@@ -3,7 +3,6 @@ using Brelvane.Engine.Input;
 
 namespace Brelvane.Engine.Tests.Input;
 
-using Input = Brelvane.Engine.Input.Input;
 
 public class InputOverlayTests
 {
@@ -24,15 +23,15 @@ public class InputOverlayTests
         {
             host.Start();
             var press = new GamepadPress { Down = true };
-            Input.Overlay = press;
+            PlayerInput.Overlay = press;
             host.Step();
-            Assert.Equal(1, Input.TouchCount);
-            Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+            Assert.Equal(1, PlayerInput.TouchCount);
+            Assert.Equal(TouchPhase.Began, PlayerInput.GetTouch(0).Phase);
             press.Down = false;
             host.Step();
-            Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+            Assert.Equal(TouchPhase.Ended, PlayerInput.GetTouch(0).Phase);
         }
         using var next = GameHost.CreateHeadless();
-        Assert.Null(Input.Overlay);
+        Assert.Null(PlayerInput.Overlay);
     }
 }

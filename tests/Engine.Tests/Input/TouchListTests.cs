@@ -4,14 +4,13 @@ using Brelvane.Engine.Input;
 
 namespace Brelvane.Engine.Tests.Input;
 
-using Input = Brelvane.Engine.Input.Input;
 
 public class TouchListTests
 {
     private static List<(int Finger, TouchPhase Phase, Vector2 Position)> Touches()
     {
         var list = new List<(int, TouchPhase, Vector2)>();
-        foreach (var t in Input.CurrentTouches) list.Add((t.FingerId, t.Phase, t.Position));
+        foreach (var t in PlayerInput.CurrentTouches) list.Add((t.FingerId, t.Phase, t.Position));
         return list;
     }
 
@@ -28,8 +27,8 @@ public class TouchListTests
         Assert.Equal([(0, TouchPhase.Stationary, new Vector2(100, 200))], Touches());
         script.PressMouse(new Vector2(110, 200));
         host.Step();
-        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).Phase);
-        Assert.Equal(new Vector2(10, 0), Input.GetTouch(0).DeltaPosition);
+        Assert.Equal(TouchPhase.Moved, PlayerInput.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(10, 0), PlayerInput.GetTouch(0).DeltaPosition);
         script.ReleaseMouse();
         host.Step();
         Assert.Equal([(0, TouchPhase.Ended, new Vector2(110, 200))], Touches());
@@ -76,8 +75,8 @@ public class TouchListTests
         script.TurnWheel(1f);
         script.TurnWheel(-3f);
         host.Step();
-        Assert.Equal(-2f, Input.MouseWheel);
+        Assert.Equal(-2f, PlayerInput.MouseWheel);
         host.Step();
-        Assert.Equal(0f, Input.MouseWheel);
+        Assert.Equal(0f, PlayerInput.MouseWheel);
     }
 }

@@ -6,7 +6,6 @@ using static Brelvane.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Brelvane.Engine.Tests.Physics;
 
-using Physics = Brelvane.Engine.Physics.Physics;
 
 public class CollisionReportTests
 {
@@ -55,9 +54,9 @@ public class CollisionReportTests
     public void LayerMatrix_DecidesWhetherCarsMeetBarriers(bool ignore, int entries)
     {
         using var host = TestHost.Start();
-        Physics.IgnoreLayerCollision(Cars, Barriers, ignore);
-        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(Barriers, Cars));
-        Assert.False(Physics.GetIgnoreLayerCollision(Cars, Ground));
+        Physics3D.IgnoreLayerCollision(Cars, Barriers, ignore);
+        Assert.Equal(ignore, Physics3D.GetIgnoreLayerCollision(Barriers, Cars));
+        Assert.False(Physics3D.GetIgnoreLayerCollision(Cars, Ground));
         StaticBox("Wall", new Vector3(10, 1, 0), new Vector3(1, 4, 20), Barriers);
         var car = Car("Car", new Vector3(0, 1, 0), new Vector3(10, 0, 0));
         host.Step(100);

@@ -1,10 +1,10 @@
+using Brelvane.Engine.Physics;
 using System.Numerics;
 using Brelvane.Engine.Tests.Support;
 using static Brelvane.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Brelvane.Engine.Tests.Physics;
 
-using Physics = Brelvane.Engine.Physics.Physics;
 
 public class PhysicsAllocationTests
 {
@@ -29,7 +29,7 @@ public class PhysicsAllocationTests
         for (int i = 0; i < frames; i++)
         {
             host.Step();
-            Physics.Raycast(new Vector3(0, 0.6f, 19), -Vector3.UnitY, 0.7f, 1 << Ground, out _);
+            Physics3D.Raycast(new Vector3(0, 0.6f, 19), -Vector3.UnitY, 0.7f, 1 << Ground, out _);
         }
     }
 }

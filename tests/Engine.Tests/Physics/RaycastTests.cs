@@ -1,3 +1,4 @@
+using Brelvane.Engine.Physics;
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Tests.Support;
@@ -5,7 +6,6 @@ using static Brelvane.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Brelvane.Engine.Tests.Physics;
 
-using Physics = Brelvane.Engine.Physics.Physics;
 
 public class RaycastTests
 {
@@ -22,7 +22,7 @@ public class RaycastTests
         StaticBox("Car", new Vector3(0, 1, 0), new Vector3(2, 1, 4), Cars);
         StaticBox("Snow", new Vector3(0, 5, 0), new Vector3(10, 1, 10), Ground, trigger: true);
 
-        bool hit = Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, mask, out var info);
+        bool hit = Physics3D.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, mask, out var info);
 
         Assert.Equal(expected != null, hit);
         if (expected == null) return;
@@ -41,7 +41,7 @@ public class RaycastTests
     {
         using var host = TestHost.Start();
         GroundMesh();
-        Assert.True(Physics.Raycast(new Vector3(x, 2, z), -Vector3.UnitY, 5f, 1 << Ground, out var hit));
+        Assert.True(Physics3D.Raycast(new Vector3(x, 2, z), -Vector3.UnitY, 5f, 1 << Ground, out var hit));
         Assert.Equal(2f, hit.Distance, 1e-4f);
     }
 
@@ -50,7 +50,7 @@ public class RaycastTests
     {
         using var host = TestHost.Start();
         GroundMesh();
-        Assert.False(Physics.Raycast(new Vector3(3, -2, 3), Vector3.UnitY, 5f, out _));
+        Assert.False(Physics3D.Raycast(new Vector3(3, -2, 3), Vector3.UnitY, 5f, out _));
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public class RaycastTests
     {
         using var host = TestHost.Start();
         GroundMesh();
-        Assert.Equal(hits, Physics.Raycast(new Vector3(3, 10, -7), new Vector3(0, -5, 0), maxDistance, out _));
+        Assert.Equal(hits, Physics3D.Raycast(new Vector3(3, 10, -7), new Vector3(0, -5, 0), maxDistance, out _));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class RaycastTests
         using var host = TestHost.Start();
         GroundMesh();
         StaticBox("Car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4), Cars);
-        Assert.True(Physics.Raycast(new Vector3(0, 0.5f, 0), -Vector3.UnitY, 5f, out var hit));
+        Assert.True(Physics3D.Raycast(new Vector3(0, 0.5f, 0), -Vector3.UnitY, 5f, out var hit));
         Assert.Equal("Ground", hit.Collider.Name);
         Assert.Equal(0.5f, hit.Distance, 1e-3f);
     }
@@ -84,7 +84,7 @@ public class RaycastTests
     {
         using var host = TestHost.Start();
         GroundMesh();
-        Assert.False(Physics.Raycast(new Vector3(0, 1, 0), new Vector3(dx, dy, dz), maxDistance, out _));
+        Assert.False(Physics3D.Raycast(new Vector3(0, 1, 0), new Vector3(dx, dy, dz), maxDistance, out _));
     }
 
     [Fact]
@@ -93,19 +93,19 @@ public class RaycastTests
         using var host = TestHost.Start();
         var box = StaticBox("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
         var down = -Vector3.UnitY;
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), down, 10f, out _));
+        Assert.True(Physics3D.Raycast(new Vector3(0, 5, 0), down, 10f, out _));
 
         box.Transform.Position = new Vector3(20, 0.5f, 0);
         host.Step();
-        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), down, 10f, out _));
-        Assert.True(Physics.Raycast(new Vector3(20, 5, 0), down, 10f, out _));
+        Assert.False(Physics3D.Raycast(new Vector3(0, 5, 0), down, 10f, out _));
+        Assert.True(Physics3D.Raycast(new Vector3(20, 5, 0), down, 10f, out _));
 
         box.Transform.Position = new Vector3(-20, 0.5f, 0);
-        Physics.SyncTransforms();
-        Assert.True(Physics.Raycast(new Vector3(-20, 5, 0), down, 10f, out _));
+        Physics3D.SyncTransforms();
+        Assert.True(Physics3D.Raycast(new Vector3(-20, 5, 0), down, 10f, out _));
 
         box.SceneObject.SetActive(false);
-        Assert.False(Physics.Raycast(new Vector3(-20, 5, 0), down, 10f, out _));
+        Assert.False(Physics3D.Raycast(new Vector3(-20, 5, 0), down, 10f, out _));
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class RaycastTests
         var beam = StaticBox("Beam", new Vector3(0, 0, 0), new Vector3(1, 1, 10));
         beam.Transform.Rotation = Rotations.Euler(0, 90, 0);
         beam.Transform.LocalScale = new Vector3(2, 2, 2);
-        Assert.True(Physics.Raycast(new Vector3(9, 5, 0), -Vector3.UnitY, 10f, out var hit));
+        Assert.True(Physics3D.Raycast(new Vector3(9, 5, 0), -Vector3.UnitY, 10f, out var hit));
         Assert.Equal(4f, hit.Distance, 1e-3f);
-        Assert.False(Physics.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, 10f, out _));
+        Assert.False(Physics3D.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, 10f, out _));
     }
 }

@@ -6,7 +6,6 @@ using static Brelvane.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Brelvane.Engine.Tests.Physics;
 
-using Physics = Brelvane.Engine.Physics.Physics;
 
 public class RigidbodyTests
 {
@@ -89,7 +88,7 @@ public class RigidbodyTests
     public void Gravity_PullsBodiesThatUseIt()
     {
         using var host = TestHost.Start();
-        Physics.Gravity = new Vector3(0, -10, 0);
+        Physics3D.Gravity = new Vector3(0, -10, 0);
         var falling = SceneObject.Create("Falling").AddComponent<Rigidbody>();
         var floating = SceneObject.Create("Floating").AddComponent<Rigidbody>();
         floating.UseGravity = false;
@@ -97,7 +96,7 @@ public class RigidbodyTests
         // Jitter2 folds gravity into the velocity at the end of a step, so the reading trails by up to one step.
         Assert.InRange(falling.Velocity.Y, -10f * Time.FixedTime - 1e-3f, -10f * (Time.FixedTime - Time.FixedDeltaTime) + 1e-3f);
         Assert.Equal(0f, floating.Velocity.Y);
-        Assert.Equal(new Vector3(0, -10, 0), Physics.Gravity);
+        Assert.Equal(new Vector3(0, -10, 0), Physics3D.Gravity);
     }
 
     [Fact]
@@ -212,7 +211,7 @@ public class RigidbodyTests
         mesh.SceneObject.AddComponent<Rigidbody>();
         host.Step();
         Assert.Contains(log, line => line.Contains("MeshCollider", StringComparison.Ordinal));
-        Assert.False(Physics.Raycast(new Vector3(1, 5, 1), -Vector3.UnitY, 10f, out _));
+        Assert.False(Physics3D.Raycast(new Vector3(1, 5, 1), -Vector3.UnitY, 10f, out _));
     }
 
     [Fact]
@@ -231,7 +230,7 @@ public class RigidbodyTests
 
         body.Velocity = new Vector3(5, 0, 0);
         host.Step(50);
-        Assert.True(Physics.Raycast(new Vector3(5, 5, 3), -Vector3.UnitY, 10f, out var hit));
+        Assert.True(Physics3D.Raycast(new Vector3(5, 5, 3), -Vector3.UnitY, 10f, out var hit));
         Assert.Equal("Bumper", hit.Collider.Name);
         Assert.Same(body, hit.Rigidbody);
     }

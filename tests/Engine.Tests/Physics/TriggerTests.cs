@@ -40,7 +40,7 @@ public class TriggerTests
     public void TriggerOnAnIgnoredLayer_ReportsNothing()
     {
         using var host = TestHost.Start();
-        Brelvane.Engine.Physics.Physics.IgnoreLayerCollision(Cars, Ground);
+        Brelvane.Engine.Physics.Physics3D.IgnoreLayerCollision(Cars, Ground);
         StaticBox("Snow", new Vector3(10, 1, 0), new Vector3(4, 4, 20), Ground, trigger: true, tag: "SnowEntry");
         var car = Car("Car", new Vector3(0, 1, 0), new Vector3(10, 0, 0));
         host.Step(50);

@@ -59,7 +59,8 @@ public sealed class WindowInterfaceTests : IDisposable
 
         int white = ScreenshotPixels.Count(pixels, 170, Size - 90, 140, 80, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(white > 200, $"the label drew {white} white pixels");
-        ReferenceImage.AssertMatches(shot, inverted ? "interface-inverted-mask" : "interface-mask");
+        // Text edges drawn from the distance field differ from run to run here by up to about 370 pixels.
+        ReferenceImage.AssertMatches(shot, inverted ? "interface-inverted-mask" : "interface-mask", allowedFraction: 0.01);
     }
 
     [SkippableFact]

@@ -121,8 +121,11 @@ public class EngineJsonTests
         };
 
         string json = EngineJson.Serialize(original);
-        var copy = EngineJson.Deserialize<Rich>(json, "test")!;
+        // A copy in memory keeps the NaN that a file may not hold.
+        var copy = (Rich)EngineJson.DeserializeCopy(json, typeof(Rich), "test")!;
+        var fromFile = Assert.Throws<ContentException>(() => EngineJson.Deserialize<Rich>(json, "test"));
 
+        Assert.Equal("tangent", fromFile.Field);
         Assert.Contains("ünïcödé", json);
         Assert.DoesNotContain("<tag>", json);
         Assert.Equal(original.rotation, copy.rotation);

@@ -11,7 +11,7 @@ public sealed class ContentScope : IDisposable
     public ContentScope()
     {
         App.BaseDirectory = _folder.Path;
-        Engine.Assets.Assets.Reset();
+        Engine.Assets.AssetStore.Reset();
     }
 
     /// <summary>Writes a file under the content folder.</summary>
@@ -20,7 +20,7 @@ public sealed class ContentScope : IDisposable
     public void Dispose()
     {
         App.BaseDirectory = _baseDirectory;
-        Engine.Assets.Assets.Reset();
+        Engine.Assets.AssetStore.Reset();
         _folder.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Scenes;
 using Brelvane.Engine.Tests.Support;
-using EngineTemplates = Brelvane.Engine.Templates.Templates;
+using EngineTemplates = Brelvane.Engine.Templates.TemplateLibrary;
 
 namespace Brelvane.Engine.Tests.Templates;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Tests.Support;
 using Brelvane.Engine.UI;
-using TemplateStore = Brelvane.Engine.Templates.Templates;
+using TemplateStore = Brelvane.Engine.Templates.TemplateLibrary;
 
 namespace Brelvane.Engine.Tests.UI;
 

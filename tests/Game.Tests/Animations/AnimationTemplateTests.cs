@@ -17,8 +17,8 @@ public class AnimationTemplateTests
         using var host = TestHost.Start();
         host.Step();
         var grow = new AnimationSettings(0.2f, Linear(), modules: new AnimationScaleModule(null, new Vector3(2f)));
-        var template = Templates.Create<RectTransform>("Panel");
-        var badge = Templates.Create<RectTransform>("Badge");
+        var template = TemplateLibrary.Create<RectTransform>("Panel");
+        var badge = TemplateLibrary.Create<RectTransform>("Badge");
         badge.Transform.SetParent(template.Transform, keepWorld: false);
         var player = template.AddComponent<AnimationPlayer>();
         player.AnimationToPlay = grow;
@@ -26,7 +26,7 @@ public class AnimationTemplateTests
         player.OnEndCallBack += () => templateEnded++;
         template.AddComponent<AnimationDispatcher>().Dispatch = [new Member((RectTransform)badge.Transform, grow, true, 0.1f, () => templateEnded++)];
 
-        var copy = Templates.Instantiate(template);
+        var copy = TemplateLibrary.Instantiate(template);
         var copiedBadge = copy.Transform.GetChild(0);
         host.Step(20);
 

@@ -95,10 +95,10 @@ public class ShippedAnimationTests
         using var log = TestHost.CaptureLog(LogType.Warning);
         using var content = new TempFolder();
         content.Write("animations/Bad.json", json);
-        string previous = Brelvane.Engine.Assets.Assets.ContentRoot;
+        string previous = Brelvane.Engine.Assets.AssetStore.ContentRoot;
         try
         {
-            Brelvane.Engine.Assets.Assets.ContentRoot = content.Path;
+            Brelvane.Engine.Assets.AssetStore.ContentRoot = content.Path;
 
             var settings = ReadyAnimations.Load("animations/Bad.json");
 
@@ -112,7 +112,7 @@ public class ShippedAnimationTests
         }
         finally
         {
-            Brelvane.Engine.Assets.Assets.ContentRoot = previous;
+            Brelvane.Engine.Assets.AssetStore.ContentRoot = previous;
         }
     }
 }

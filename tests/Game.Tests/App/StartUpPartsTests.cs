@@ -53,9 +53,9 @@ public class StartUpPartsTests
     public void TheModuleLoader_MakesEachEnabledModuleOnce_AndRemovesThemAll()
     {
         using var host = TestHost.Start();
-        var wanted = new Module { _template = Templates.Create("Wanted") };
-        var excluded = new Module { _template = Templates.Create("Excluded"), _include = false };
-        var otherBuild = new Module { _template = Templates.Create("Other build"), _buildTypeActivation = BuildType.Launch };
+        var wanted = new Module { _template = TemplateLibrary.Create("Wanted") };
+        var excluded = new Module { _template = TemplateLibrary.Create("Excluded"), _include = false };
+        var otherBuild = new Module { _template = TemplateLibrary.Create("Other build"), _buildTypeActivation = BuildType.Launch };
         var empty = new Module();
         var loader = new ModuleLoader([wanted, excluded, otherBuild, empty]);
 
@@ -66,7 +66,7 @@ public class StartUpPartsTests
         var made = Assert.Single(loader.LoadedModules);
         Assert.Same(wanted, made.Key);
         Assert.True(made.Value.IsAlive);
-        Assert.False(Templates.IsTemplate(made.Value));
+        Assert.False(TemplateLibrary.IsTemplate(made.Value));
         Assert.True(loader.IsLoaded);
 
         loader.UnloadAll();

@@ -63,8 +63,8 @@ public class FrameworkBootstrapTests
     {
         using var content = new TempFolder();
         content.Write("resources/BuildHelpersSetting.json", """{"buildType":3}""");
-        string original = Assets.ContentRoot;
-        Assets.ContentRoot = content.Path;
+        string original = AssetStore.ContentRoot;
+        AssetStore.ContentRoot = content.Path;
         try
         {
             using var run = new FrameworkRunScope();
@@ -77,7 +77,7 @@ public class FrameworkBootstrapTests
         }
         finally
         {
-            Assets.ContentRoot = original;
+            AssetStore.ContentRoot = original;
         }
     }
 

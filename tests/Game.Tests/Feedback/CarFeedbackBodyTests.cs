@@ -93,13 +93,13 @@ public class CarFeedbackBodyTests
         var rig = new FeedbackRig(player);
         rig.Travel(20f, 30f);
         host.Step(50);
-        int whileDrifting = Haptics.Recorded.TotalCount;
+        int whileDrifting = HapticDevice.Recorded.TotalCount;
 
         rig.Travel(20f, 0f);
         host.Step(50);
 
         if (player) Assert.InRange(whileDrifting, 4, 6);
         else Assert.Equal(0, whileDrifting);
-        Assert.Equal(whileDrifting, Haptics.Recorded.TotalCount);
+        Assert.Equal(whileDrifting, HapticDevice.Recorded.TotalCount);
     }
 }

@@ -79,13 +79,13 @@ public class CarLookTests
     public void ACopyOfACarTemplate_DrivesItsOwnParts()
     {
         using var host = TestHost.Start();
-        var template = Templates.Create("Car Template");
+        var template = TemplateLibrary.Create("Car Template");
         template.AddComponent<Rigidbody>();
         var original = template.AddComponent<CarFeedback>();
         template.AddComponent<CarController>();
         CarLookBuilder.Build(original, Color.White, Color.White);
 
-        var copy = Templates.Instantiate(template).GetComponent<CarFeedback>()!;
+        var copy = TemplateLibrary.Instantiate(template).GetComponent<CarFeedback>()!;
         host.Step();
         var parts = copy.Parts;
 

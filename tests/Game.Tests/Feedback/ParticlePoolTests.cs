@@ -11,7 +11,7 @@ public class ParticlePoolTests
     /// <summary>A short burst: five particles at once, gone after 0.2 s.</summary>
     internal static ParticleEffectData Burst(string name, bool pooled, int copies = 0, bool selfDestroy = true)
     {
-        var root = Templates.Create(name);
+        var root = TemplateLibrary.Create(name);
         var system = root.AddComponent<ParticleSystem>();
         system.Looping = false;
         system.Duration = 0.1f;

@@ -14,7 +14,7 @@ public class RaceEffectsTests
     {
         using var host = TestHost.Start();
         var goal = SceneObject.Create("goal").AddComponent<GoalLine>();
-        var confetti = Templates.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
+        var confetti = TemplateLibrary.Instantiate(EffectTemplates.FinishConfetti, goal.Transform).GetComponent<ParticleSystem>()!;
         goal.FinishFX = confetti;
         host.Step(5);
 

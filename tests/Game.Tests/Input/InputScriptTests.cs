@@ -2,7 +2,7 @@ using System.Numerics;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Input;
 using Brelvane.Engine.Platform;
-using EngineInput = Brelvane.Engine.Input.Input;
+using EngineInput = Brelvane.Engine.Input.PlayerInput;
 
 namespace Brelvane.Game.Tests.Input;
 

@@ -62,6 +62,11 @@ public class LevelFileLoaderTests
     [InlineData("tutorial.points[3]", "1.01", "tutorial.points[3]", "1.01 is outside 0…1")]
     [InlineData("tutorial.points", "[0.1,0.2,0.3]", "tutorial.points", "3 points; the tutorial uses 4")]
     [InlineData("tutorial.slowTimeScale", "0", "tutorial.slowTimeScale", "must be above 0")]
+    [InlineData("laps", "10000000", "laps", "10000000 laps; a race has at most 99")]
+    [InlineData("cars[1].tuning.maxSpeed", "3e38", "cars[1].tuning.maxSpeed", "is above the 300 a car may reach")]
+    [InlineData("camera.followOffset", "{\"x\":0,\"y\":\"NaN\",\"z\":-13}", "camera.followOffset", "not a finite number")]
+    [InlineData("road.width", "\"Infinity\"", "road.width", "")]
+    [InlineData("cars[0].tuning.accelerationCurve[0].value", "\"NaN\"", "cars[0].tuning.accelerationCurve[0].value", "")]
     public void BrokenRule_IsRefused_NamingTheFileAndTheField(string path, string value, string field, string reason)
     {
         string json = LevelFixtures.WithField(LevelFixtures.Ring(), path, value);
@@ -95,10 +100,10 @@ public class LevelFileLoaderTests
     {
         string root = Path.Combine(Path.GetTempPath(), "brelvane-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "levels"));
-        string previous = Assets.ContentRoot;
+        string previous = AssetStore.ContentRoot;
         try
         {
-            Assets.ContentRoot = root;
+            AssetStore.ContentRoot = root;
             File.WriteAllText(Path.Combine(root, "levels", "level03.json"), EngineJson.Serialize(LevelFixtures.Ring()));
 
             Assert.True(LevelFileLoader.TryLoad("level03", out var level, out _));
@@ -108,7 +113,7 @@ public class LevelFileLoaderTests
         }
         finally
         {
-            Assets.ContentRoot = previous;
+            AssetStore.ContentRoot = previous;
             Directory.Delete(root, recursive: true);
         }
     }

@@ -22,7 +22,7 @@ public class LevelSceneBuilderTests
             progress?.Add(load.Progress);
         }
         Assert.True(load.IsDone);
-        Physics.SyncTransforms();
+        Physics3D.SyncTransforms();
         return builder.Result!;
     }
 
@@ -139,11 +139,11 @@ public class LevelSceneBuilderTests
         {
             road.Evaluate(t, out var centre, out var tangent);
             var car = centre + Vector3.UnitY * 0.4f;
-            Assert.True(Physics.Raycast(car, -Vector3.UnitY, 0.5f, 1 << LevelSceneBuilder.GROUND_LAYER, out _), $"no ground under the road at {t}");
+            Assert.True(Physics3D.Raycast(car, -Vector3.UnitY, 0.5f, 1 << LevelSceneBuilder.GROUND_LAYER, out _), $"no ground under the road at {t}");
             var right = RacingLines.Right(tangent);
-            Assert.True(Physics.Raycast(car, right, reach, out var hit), $"no barrier to the right at {t}");
+            Assert.True(Physics3D.Raycast(car, right, reach, out var hit), $"no barrier to the right at {t}");
             Assert.Equal(LevelSceneBuilder.BARRIER_LAYER, hit.Collider.SceneObject.Layer);
-            Assert.True(Physics.Raycast(car, -right, reach, 1 << LevelSceneBuilder.BARRIER_LAYER, out _), $"no barrier to the left at {t}");
+            Assert.True(Physics3D.Raycast(car, -right, reach, 1 << LevelSceneBuilder.BARRIER_LAYER, out _), $"no barrier to the left at {t}");
         }
     }
 
@@ -174,12 +174,12 @@ public class LevelSceneBuilderTests
         using var host = TestHost.Start();
         using var log = TestHost.CaptureLog(LogType.Error);
         string folder = Directory.CreateTempSubdirectory("brelvane-content-").FullName;
-        string previous = Brelvane.Engine.Assets.Assets.ContentRoot;
+        string previous = Brelvane.Engine.Assets.AssetStore.ContentRoot;
         try
         {
             Directory.CreateDirectory(Path.Combine(folder, "levels"));
             File.WriteAllText(Path.Combine(folder, "levels", "level09.json"), LevelFixtures.WithField(LevelFixtures.Ring(), "laps", "0"));
-            Brelvane.Engine.Assets.Assets.ContentRoot = folder;
+            Brelvane.Engine.Assets.AssetStore.ContentRoot = folder;
             var builder = LevelScenes.Register("level09");
             var load = LevelScenes.Load();
             host.Step(3);
@@ -191,7 +191,7 @@ public class LevelSceneBuilderTests
         }
         finally
         {
-            Brelvane.Engine.Assets.Assets.ContentRoot = previous;
+            Brelvane.Engine.Assets.AssetStore.ContentRoot = previous;
             Directory.Delete(folder, recursive: true);
         }
     }

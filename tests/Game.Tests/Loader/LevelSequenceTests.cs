@@ -117,14 +117,14 @@ public class LevelSequenceTests
         using var root = new TempFolder();
         root.Write("loader/a.json", """{"$type":"LevelSceneData","_sceneReference":{"sceneBuildIndex":1,"sceneName":"Level01","scenePath":"levels/level01.json"}}""");
         root.Write("settings/Seq.json", $$"""{"$type":"LevelSequenceByLoop","_levelsData":{{levels}},"_resetIndex":{{reset}}}""");
-        string previous = Assets.ContentRoot;
+        string previous = AssetStore.ContentRoot;
         var errors = new List<string>();
         void Capture(string text, string stack, Brelvane.Engine.Core.LogType type) => errors.Add(text);
         Brelvane.Engine.Core.Log.MessageReceived += Capture;
         try
         {
-            Assets.ContentRoot = root.Path;
-            var sequence = Assets.Load<LevelSequenceByLoop>("settings/Seq.json")!;
+            AssetStore.ContentRoot = root.Path;
+            var sequence = AssetStore.Load<LevelSequenceByLoop>("settings/Seq.json")!;
 
             Assert.Equal(expectedReset, sequence._resetIndex);
             Assert.Contains(errors, e => e.Contains("settings/Seq.json") && e.Contains($"field '{field}'"));
@@ -133,7 +133,7 @@ public class LevelSequenceTests
         finally
         {
             Brelvane.Engine.Core.Log.MessageReceived -= Capture;
-            Assets.ContentRoot = previous;
+            AssetStore.ContentRoot = previous;
         }
     }
 }

@@ -219,7 +219,7 @@ public class LoaderManagerTests
     {
         using var host = TestHost.Start();
         var loader = Start();
-        var template = Brelvane.Engine.Templates.Templates.Create("Bonus").AddComponent<TemplateContent>();
+        var template = Brelvane.Engine.Templates.TemplateLibrary.Create("Bonus").AddComponent<TemplateContent>();
         var data = new TemplateData { Name = "Bonus", _templateRef = template };
         ContentData? finished = null;
         loader.Load(data, onFinishLoad: d => finished = d);

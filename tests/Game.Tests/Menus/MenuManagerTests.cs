@@ -183,7 +183,7 @@ public class MenuManagerTests
             foreach (var template in new[] { Template<MenuA>(Mode.Persistent, showAtStart: true), Template<MenuB>(Mode.Persistent),
                 Template<MenuC>(Mode.Transient), Template<MenuD>(Mode.Managed), Template<MenuA>(Mode.Persistent) })
             {
-                placed.Add(Brelvane.Engine.Templates.Templates.Instantiate(template, parent));
+                placed.Add(Brelvane.Engine.Templates.TemplateLibrary.Instantiate(template, parent));
             }
         });
         host.Step();
@@ -228,9 +228,9 @@ public class MenuManagerTests
     public void TheScreenSpaceCamera_IsOnWhileAScreenSpaceCameraMenuOrFeedbackItemShows()
     {
         using var host = TestHost.Start();
-        var cameraTemplate = Brelvane.Engine.Templates.Templates.Create("Menus Camera");
+        var cameraTemplate = Brelvane.Engine.Templates.TemplateLibrary.Create("Menus Camera");
         cameraTemplate.AddComponent<ScreenSpaceCamera>();
-        var feedbackTemplate = Brelvane.Engine.Templates.Templates.Create<RectTransform>("Feedback");
+        var feedbackTemplate = Brelvane.Engine.Templates.TemplateLibrary.Create<RectTransform>("Feedback");
         feedbackTemplate.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         feedbackTemplate.AddComponent<BrelvaneTools.Menus.Animations.UiFeedback>();
         var worldCamera = SceneObject.Create("Main Camera").AddComponent<Brelvane.Engine.Rendering.Camera>();

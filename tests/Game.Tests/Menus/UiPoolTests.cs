@@ -19,7 +19,7 @@ public class UiPoolTests
 
     private static SceneObject Template(string name)
     {
-        var template = Templates.Create<RectTransform>(name);
+        var template = TemplateLibrary.Create<RectTransform>(name);
         template.AddComponent<Image>();
         return template;
     }

@@ -1,3 +1,4 @@
+using Brelvane.Engine.Haptics;
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Physics;
@@ -5,7 +6,6 @@ using Brelvane.Game.Tests.Support;
 
 namespace Brelvane.Game.Tests.Race;
 
-using Haptics = Brelvane.Engine.Haptics.Haptics;
 
 public class CarHitTests
 {
@@ -45,7 +45,7 @@ public class CarHitTests
         Assert.Equal((1, 1), (frontHits, rearHits));
         Assert.Equal(rearIsPlayer ? 0.4f : 1f, frontDrag);
         Assert.Equal(1f, rearDrag);
-        Assert.Equal(rearIsPlayer ? 1 : 0, Haptics.Recorded.TotalCount);
+        Assert.Equal(rearIsPlayer ? 1 : 0, HapticDevice.Recorded.TotalCount);
         Assert.True(front.LastHit.Point != Vector3.Zero);
     }
 
@@ -82,7 +82,7 @@ public class CarHitTests
         track.Host.Step();
         Assert.Equal(1, hits);
         Assert.True(car.DragMultiplicator > recovering, "the ignored hit restarted the recovery");
-        Assert.Equal(1, Haptics.Recorded.TotalCount);
+        Assert.Equal(1, HapticDevice.Recorded.TotalCount);
 
         track.Host.Step(RaceTrack.Frames(0.4f));
         Block(track, car, new Vector3(0f, 0.3f, 2.4f), new Vector3(2f, 1f, 1f));

@@ -1,3 +1,4 @@
+using Brelvane.Engine.Haptics;
 using System.Numerics;
 using Brelvane.Engine.Cameras;
 using Brelvane.Engine.Core;
@@ -5,7 +6,6 @@ using Brelvane.Game.Tests.Support;
 
 namespace Brelvane.Game.Tests.Race;
 
-using Haptics = Brelvane.Engine.Haptics.Haptics;
 
 public class DriverTests
 {
@@ -27,7 +27,7 @@ public class DriverTests
         Assert.True(car.IsTouch);
         Assert.Equal(30f, car.DesiredSpeed);
         Assert.Equal(0.5f, car.TorqueMultiplier);
-        Assert.Equal(0, Haptics.Recorded.TotalCount);
+        Assert.Equal(0, HapticDevice.Recorded.TotalCount);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public class DriverTests
         }
         Assert.Equal(framesToTouch, frames);
         Assert.Equal(car.MaxSpeed, car.DesiredSpeed);
-        Assert.Equal(pulses, Haptics.Recorded.TotalCount);
+        Assert.Equal(pulses, HapticDevice.Recorded.TotalCount);
     }
 
     [Fact]

@@ -110,8 +110,8 @@ public class SerializationManagerTests
         content.Write("resources/SaveMaster.json", """{"_saves":["saves/tutorial.json","saves/player.json"]}""");
         content.Write("saves/tutorial.json", """{"$type":"Brelvane.Game.Tests.Save.TutorialPlayerSave","LevelToLoad":1}""");
         content.Write("saves/player.json", """{"$type":"BrelvaneFramework.PlayerSave","LevelToLoad":2}""");
-        string original = Brelvane.Engine.Assets.Assets.ContentRoot;
-        Brelvane.Engine.Assets.Assets.ContentRoot = content.Path;
+        string original = Brelvane.Engine.Assets.AssetStore.ContentRoot;
+        Brelvane.Engine.Assets.AssetStore.ContentRoot = content.Path;
         try
         {
             using var run = new FrameworkRunScope();
@@ -123,7 +123,7 @@ public class SerializationManagerTests
         }
         finally
         {
-            Brelvane.Engine.Assets.Assets.ContentRoot = original;
+            Brelvane.Engine.Assets.AssetStore.ContentRoot = original;
         }
     }
 

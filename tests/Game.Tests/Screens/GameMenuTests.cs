@@ -6,7 +6,7 @@ using Brelvane.Engine.UI;
 using BrelvaneTools.Menus;
 using BrelvaneTools.Menus.Animations;
 using BrelvaneTools.Menus.Utils;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 using MainMenu = global::Menus.MainMenu;
 
 namespace Brelvane.Game.Tests.Screens;

@@ -1,6 +1,6 @@
 using Brelvane.Engine.Core;
 using Brelvane.Game.Tests.Support;
-using EngineInput = Brelvane.Engine.Input.Input;
+using EngineInput = Brelvane.Engine.Input.PlayerInput;
 
 namespace Brelvane.Game.Tests.Screens;
 

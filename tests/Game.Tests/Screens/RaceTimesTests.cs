@@ -79,7 +79,7 @@ public class RaceTimesTests
         Assert.Equal(RaceTimesPanel.BEHIND_CAPTION, board.Times!.GapCaption!.Text);
         var navigator = MenuManager.Instance!.GetComponent<MenuNavigator>()!;
         Assert.Same(board.NextButton, navigator.Focused);
-        Brelvane.Engine.Input.Input.Overlay = null;
+        Brelvane.Engine.Input.PlayerInput.Overlay = null;
 
         var oldLevel = LevelScript.Instance;
         game.PlayThrough(0, "1 key Left", "3 key Enter");

@@ -8,7 +8,7 @@ using BrelvaneTools.Menus;
 using BrelvaneTools.Menus.Animations;
 using ButtonMenu = global::Menus.ButtonMenu;
 using CurrencyObject = global::Menus.CurrencyObject;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 using FailedView = global::Menus.FailedView;
 using MenuCurrencyInfo = global::Menus.MenuCurrencyInfo;
 using MenuDefeat = global::Menus.MenuDefeat;

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Brelvane.Engine.Haptics;
 using Brelvane.Engine.UI;
 using BrelvaneTools.Menus.Animations;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 using BrelvaneFramework;
 using DashboardPanel = global::Menus.DashboardPanel;
 using DashboardPanelTemplate = global::Menus.DashboardPanelTemplate;

@@ -24,12 +24,12 @@ public sealed class WindowModeWindowTests
                 host.Start(() => GameBoot.Start(reset: true, level: 2));
                 for (int i = 0; i < 60 * 30 && MainMenu.Instance is not { State: Menu.States.Shown }; i++) host.Step();
                 int now = Brelvane.Engine.Core.Time.FrameCount;
-                Brelvane.Engine.Input.Input.Script = new InputScript(InputScriptParser.Parse([$"{now + 2} key F11"]));
+                Brelvane.Engine.Input.PlayerInput.Script = new InputScript(InputScriptParser.Parse([$"{now + 2} key F11"]));
                 host.Step(10);
                 Assert.True(Screen.FullScreen);
                 Assert.True(SaveMaster.Instance!.GetSave<UserSave>()!.GameOptions.Fullscreen);
 
-                Brelvane.Engine.Input.Input.Script = new InputScript(InputScriptParser.Parse(
+                Brelvane.Engine.Input.PlayerInput.Script = new InputScript(InputScriptParser.Parse(
                     [$"{Brelvane.Engine.Core.Time.FrameCount + 2} key-down LeftAlt", $"{Brelvane.Engine.Core.Time.FrameCount + 3} key Enter"]));
                 host.Step(10);
                 Assert.False(Screen.FullScreen);

@@ -117,8 +117,8 @@ public class AnalyticsServiceTests
         using var content = new TempFolder();
         content.Write("resources/BrelvaneFrameworkSettings.json", """{"_analyticsSettings":"settings/quiet.json"}""");
         content.Write("settings/quiet.json", """{"_sendFpsEvents":false}""");
-        string original = Brelvane.Engine.Assets.Assets.ContentRoot;
-        Brelvane.Engine.Assets.Assets.ContentRoot = content.Path;
+        string original = Brelvane.Engine.Assets.AssetStore.ContentRoot;
+        Brelvane.Engine.Assets.AssetStore.ContentRoot = content.Path;
         try
         {
             using var run = new FrameworkRunScope(frameSeconds: 0.05f);
@@ -130,7 +130,7 @@ public class AnalyticsServiceTests
         }
         finally
         {
-            Brelvane.Engine.Assets.Assets.ContentRoot = original;
+            Brelvane.Engine.Assets.AssetStore.ContentRoot = original;
         }
     }
 

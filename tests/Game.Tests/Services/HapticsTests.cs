@@ -1,7 +1,7 @@
 using Brelvane.Engine.Haptics;
 using Brelvane.Game.Tests.Support;
 using BrelvaneFramework;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 
 namespace Brelvane.Game.Tests.Services;
 

@@ -14,7 +14,8 @@ public sealed class FrameworkRunScope : IDisposable
     private readonly TempFolder? _ownedFolder;
 
     /// <param name="beforeStart">Runs in the new run just before the framework's start-up.</param>
-    public FrameworkRunScope(string? dataFolder = null, float frameSeconds = 0.02f, Action? beforeStart = null)
+    /// <param name="recordAudioPath">Record the run's sound to this WAV file.</param>
+    public FrameworkRunScope(string? dataFolder = null, float frameSeconds = 0.02f, Action? beforeStart = null, string? recordAudioPath = null)
     {
         if (dataFolder is null)
         {
@@ -22,7 +23,7 @@ public sealed class FrameworkRunScope : IDisposable
             dataFolder = _ownedFolder.Path;
         }
         DataFolder.Override(dataFolder);
-        Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = frameSeconds });
+        Host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = frameSeconds, RecordAudioPath = recordAudioPath });
         Brelvane.Engine.Core.Log.MessageReceived += Capture;
         Host.Start(() =>
         {

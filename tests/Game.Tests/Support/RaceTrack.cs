@@ -19,9 +19,10 @@ public sealed class RaceTrack : IDisposable
     public const float HalfStraight = 30f;
     public const float BendRadius = 20f;
 
-    public RaceTrack(int laps = 3, int rankingRows = 8)
+    /// <param name="recordAudioPath">Record the run's sound to this WAV file.</param>
+    public RaceTrack(int laps = 3, int rankingRows = 8, string? recordAudioPath = null)
     {
-        Run = new FrameworkRunScope();
+        Run = new FrameworkRunScope(recordAudioPath: recordAudioPath);
         Scene = SceneManager.ActiveScene;
         var ground = Scene.CreateObject("Ground");
         ground.Layer = CarController.GroundLayer;

@@ -59,7 +59,7 @@ public sealed class StartedGame : IDisposable
         int now = Time.FrameCount;
         var events = InputScriptParser.Parse(lines).ConvertAll(e => e with { Frame = e.Frame + now });
         var script = new InputScript(events) { FocusChanged = focused => ((Brelvane.Engine.Backends.Headless.HeadlessBackend)Host.Backend).IsFocused = focused };
-        Brelvane.Engine.Input.Input.Script = script;
+        Brelvane.Engine.Input.PlayerInput.Script = script;
         return script;
     }
 

@@ -74,7 +74,7 @@ internal static class AssetReferenceConverter
             case JsonTokenType.Number when _table is { } table && reader.TryGetInt32(out int index) && index >= 0 && index < table.Count:
                 return (T)table[index];
             case JsonTokenType.String:
-                return (T)Assets.Assets.ResolveReference(reader.GetString()!, typeof(T));
+                return (T)AssetStore.ResolveReference(reader.GetString()!, typeof(T));
             default:
                 throw JsonErrors.Fail($"expected an asset path (a string) but found {JsonErrors.Describe(reader.TokenType)}");
         }

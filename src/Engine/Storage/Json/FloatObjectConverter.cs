@@ -68,7 +68,7 @@ internal sealed class FloatObjectConverter<T> : JsonConverter<T> where T : struc
             int index = Array.IndexOf(_names, name);
             if (index < 0) throw JsonErrors.Fail($"unknown member '{name}'; {typeof(T).Name} has {_memberList}");
             reader.Read();
-            values[index] = ReadFloat(ref reader, name);
+            values[index] = ReadFloat(ref reader, name, (options.NumberHandling & JsonNumberHandling.AllowNamedFloatingPointLiterals) != 0);
         }
         return _build(values);
     }
@@ -87,9 +87,15 @@ internal sealed class FloatObjectConverter<T> : JsonConverter<T> where T : struc
         writer.WriteEndObject();
     }
 
-    private static float ReadFloat(ref Utf8JsonReader reader, string name)
+    private static float ReadFloat(ref Utf8JsonReader reader, string name, bool namedLiterals)
     {
-        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float number)) return number;
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float number))
+        {
+            if (namedLiterals || float.IsFinite(number)) return number;
+            throw JsonErrors.Fail($"member '{name}': the number is too large for a float");
+        }
+        if (reader.TokenType == JsonTokenType.String && !namedLiterals && reader.GetString() is "NaN" or "Infinity" or "-Infinity")
+            throw JsonErrors.Fail($"member '{name}': \"{reader.GetString()}\" is not a finite number");
         if (reader.TokenType == JsonTokenType.String)
         {
             switch (reader.GetString())

@@ -13,7 +13,9 @@ namespace Brelvane.Engine.Storage.Json;
 /// <summary>Builds the serializer options: field-based contracts, value converters and asset references.</summary>
 internal static class JsonSetup
 {
-    public static JsonSerializerOptions CreateOptions()
+    /// <param name="namedFloats">Whether NaN and the infinities may be read and written by name: for copies made in
+    /// memory, never for files, where they only ever come from a mistake and leave a game that cannot be played.</param>
+    public static JsonSerializerOptions CreateOptions(bool namedFloats = true)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(UseSerializedFields);
@@ -22,12 +24,17 @@ internal static class JsonSetup
             TypeInfoResolver = resolver,
             WriteIndented = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            NumberHandling = namedFloats ? JsonNumberHandling.AllowNamedFloatingPointLiterals : JsonNumberHandling.Strict,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             // Keep letters of every script readable in the files; only characters unsafe in markup are escaped.
             Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         };
+        if (!namedFloats)
+        {
+            options.Converters.Add(FiniteNumberConverter.Single);
+            options.Converters.Add(FiniteNumberConverter.Double);
+        }
         options.Converters.Add(FloatObjectConverter.Vector2);
         options.Converters.Add(FloatObjectConverter.Vector3);
         options.Converters.Add(FloatObjectConverter.Vector4);
@@ -63,7 +70,8 @@ internal static class JsonSetup
             property.Set = field.SetValue;
             property.Order = i;
             property.AttributeProvider = field;
-            property.CustomConverter = AssetReferenceConverter.For(field.FieldType, field.Name);
+            property.CustomConverter = AssetReferenceConverter.For(field.FieldType, field.Name)
+                ?? (type == typeof(Keyframe) && field.Name.EndsWith("Tangent", StringComparison.Ordinal) ? FiniteNumberConverter.Tangent : null);
             info.Properties.Add(property);
         }
 

@@ -21,14 +21,9 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
 
     private SceneObject? _blocker;
     private SceneObject? _list;
-    private Action<int>? _valueChanged;
 
     /// <summary>Raised with the new index when the picked option changes.</summary>
-    public event Action<int>? ValueChanged
-    {
-        add => EventSlot.Add(ref _valueChanged, value);
-        remove => EventSlot.Remove(ref _valueChanged, value);
-    }
+    public event Action<int>? ValueChanged;
 
     /// <summary>The options; call <see cref="RefreshShownValue"/> after changing them.</summary>
     public List<DropdownOption> Options => _options;
@@ -131,6 +126,6 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
         bool changed = clamped != _value;
         _value = clamped;
         RefreshShownValue();
-        if (changed && notify) _valueChanged?.Invoke(clamped);
+        if (changed && notify) ValueChanged?.Invoke(clamped);
     }
 }

@@ -23,13 +23,8 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     [Serialized] private RectTransform? _fillRect;
     [Serialized] private RectTransform? _handleRect;
 
-    private Action<float>? _valueChanged;
 
-    public event Action<float>? ValueChanged
-    {
-        add => EventSlot.Add(ref _valueChanged, value);
-        remove => EventSlot.Remove(ref _valueChanged, value);
-    }
+    public event Action<float>? ValueChanged;
 
     public float MinValue
     {
@@ -151,7 +146,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         bool changed = clamped != _value;
         _value = clamped;
         UpdateVisuals();
-        if (changed && notify) _valueChanged?.Invoke(clamped);
+        if (changed && notify) ValueChanged?.Invoke(clamped);
     }
 
     private void UpdateVisuals()

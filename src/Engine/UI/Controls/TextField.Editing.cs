@@ -22,24 +22,24 @@ public sealed partial class TextField
             Unfocus();
             return;
         }
-        if (Input.Input.GetKeyDown(Key.Escape))
+        if (PlayerInput.GetKeyDown(Key.Escape))
         {
             Unfocus();
             return;
         }
-        if (Input.Input.GetKeyDown(Key.Enter))
+        if (PlayerInput.GetKeyDown(Key.Enter))
         {
-            _submitted?.Invoke(_text);
+            Submitted?.Invoke(_text);
             Unfocus();
             return;
         }
-        Type(Input.Input.TypedText);
+        Type(PlayerInput.TypedText);
         HandleKey(Key.Backspace);
         HandleKey(Key.Delete);
         HandleKey(Key.Left);
         HandleKey(Key.Right);
-        if (Input.Input.GetKeyDown(Key.Home)) CaretPosition = 0;
-        if (Input.Input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
+        if (PlayerInput.GetKeyDown(Key.Home)) CaretPosition = 0;
+        if (PlayerInput.GetKeyDown(Key.End)) CaretPosition = _text.Length;
         PlaceCaret();
     }
 
@@ -47,12 +47,12 @@ public sealed partial class TextField
     private void HandleKey(Key key)
     {
         float now = Time.UnscaledTime;
-        if (Input.Input.GetKeyDown(key))
+        if (PlayerInput.GetKeyDown(key))
         {
             _repeatKey = key;
             _repeatAt = now + RepeatDelay;
         }
-        else if (!(_repeatKey == key && Input.Input.GetKey(key) && now >= _repeatAt)) return;
+        else if (!(_repeatKey == key && PlayerInput.GetKey(key) && now >= _repeatAt)) return;
         else _repeatAt = now + RepeatInterval;
 
         switch (key)

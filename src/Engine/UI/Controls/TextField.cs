@@ -39,18 +39,15 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, ISelec
     private float _blinkStart;
     private float _scroll;
 
-    private Action<string>? _valueChanged;
-    private Action<string>? _endEdit;
-    private Action<string>? _submitted;
 
     /// <summary>Raised with the text after each edit.</summary>
-    public event Action<string>? ValueChanged { add => EventSlot.Add(ref _valueChanged, value); remove => EventSlot.Remove(ref _valueChanged, value); }
+    public event Action<string>? ValueChanged;
 
     /// <summary>Raised with the text when the field loses the keyboard, by Enter, Escape or a tap elsewhere.</summary>
-    public event Action<string>? EndEdit { add => EventSlot.Add(ref _endEdit, value); remove => EventSlot.Remove(ref _endEdit, value); }
+    public event Action<string>? EndEdit;
 
     /// <summary>Raised with the text when Enter is pressed.</summary>
-    public event Action<string>? Submitted { add => EventSlot.Add(ref _submitted, value); remove => EventSlot.Remove(ref _submitted, value); }
+    public event Action<string>? Submitted;
 
     public string Text
     {
@@ -145,7 +142,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, ISelec
         _focused = false;
         ShowCaret(false);
         SetScroll(0f);
-        _endEdit?.Invoke(_text);
+        EndEdit?.Invoke(_text);
     }
 
     protected override void OnEnable()
@@ -169,7 +166,7 @@ public sealed partial class TextField : Selectable, IPointerClickHandler, ISelec
         _text = value;
         _caretIndex = Math.Min(_caretIndex, _text.Length);
         ShowText();
-        if (notify) _valueChanged?.Invoke(_text);
+        if (notify) ValueChanged?.Invoke(_text);
     }
 
     private void ShowText()

@@ -8,14 +8,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     [Serialized] private bool _isOn;
     [Serialized] private Graphic? _graphic;
 
-    private Action<bool>? _valueChanged;
 
     /// <summary>Raised with the new state when <see cref="IsOn"/> changes.</summary>
-    public event Action<bool>? ValueChanged
-    {
-        add => EventSlot.Add(ref _valueChanged, value);
-        remove => EventSlot.Remove(ref _valueChanged, value);
-    }
+    public event Action<bool>? ValueChanged;
 
     public bool IsOn
     {
@@ -53,7 +48,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_isOn == value) return;
         _isOn = value;
         ShowState();
-        if (notify) _valueChanged?.Invoke(value);
+        if (notify) ValueChanged?.Invoke(value);
     }
 
     private void ShowState()

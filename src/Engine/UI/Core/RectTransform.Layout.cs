@@ -59,7 +59,7 @@ public sealed partial class RectTransform
             _pivotSeen = _pivot;
             LayoutVersion++;
         }
-        if (sizeChanged) _sizeChanged?.Invoke();
+        if (sizeChanged) SizeChanged?.Invoke();
     }
 
     private Vector2 _pivotSeen = new(float.NaN);

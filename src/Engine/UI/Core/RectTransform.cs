@@ -187,13 +187,8 @@ public sealed partial class RectTransform : Transform
     }
 
     /// <summary>Raised after the rectangle's size changed.</summary>
-    public event Action? SizeChanged
-    {
-        add => EventSlot.Add(ref _sizeChanged, value);
-        remove => EventSlot.Remove(ref _sizeChanged, value);
-    }
+    public event Action? SizeChanged;
 
-    private Action? _sizeChanged;
 
     private Vector2 ParentSize() => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 }

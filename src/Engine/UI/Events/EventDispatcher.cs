@@ -17,9 +17,9 @@ public sealed partial class EventDispatcher : Component
 
     [Serialized] private float _dragThreshold = 10f;
 
-    private readonly PointerEvent[] _pointers = new PointerEvent[Input.Input.MaxTouches];
-    private readonly bool[] _overUi = new bool[Input.Input.MaxTouches];
-    private readonly bool[] _seen = new bool[Input.Input.MaxTouches];
+    private readonly PointerEvent[] _pointers = new PointerEvent[PlayerInput.MaxTouches];
+    private readonly bool[] _overUi = new bool[PlayerInput.MaxTouches];
+    private readonly bool[] _seen = new bool[PlayerInput.MaxTouches];
     private SceneObject? _selected;
 
     public EventDispatcher()
@@ -87,13 +87,13 @@ public sealed partial class EventDispatcher : Component
     {
         if (!ReferenceEquals(Current, this)) return;
         // With a finger down, hit what is there now; otherwise the last laid-out frame serves the mouse's hover.
-        if (Input.Input.TouchCount > 0) UiSystem.UpdateLayout();
+        if (PlayerInput.TouchCount > 0) UiSystem.UpdateLayout();
         Array.Clear(_seen);
-        foreach (var touch in Input.Input.CurrentTouches)
+        foreach (var touch in PlayerInput.CurrentTouches)
         {
             if ((uint)touch.FingerId >= (uint)_pointers.Length) continue;
             // The space bar and the gamepad hold finger 0 at the screen centre for the race; menus take them through key navigation.
-            if (touch.FingerId == 0 && Input.Input.PrimaryIsButton) continue;
+            if (touch.FingerId == 0 && PlayerInput.PrimaryIsButton) continue;
             _seen[touch.FingerId] = true;
             Process(_pointers[touch.FingerId], touch);
         }
@@ -102,7 +102,7 @@ public sealed partial class EventDispatcher : Component
             if (_seen[finger]) continue;
             var pointer = _pointers[finger];
             if (pointer.IsPressed) Cancel(pointer);
-            _overUi[finger] = finger == 0 && Hover(pointer, Input.Input.MousePosition) != null;
+            _overUi[finger] = finger == 0 && Hover(pointer, PlayerInput.MousePosition) != null;
         }
     }
 

@@ -25,8 +25,6 @@ public sealed partial class UiFeedback : Component
     private Canvas? m_canvas;
     private UiPool? m_uiPool;
     private Camera? m_mainCamera;
-    private Action? _feedbackAdded;
-    private Action? _feedbackRemoved;
     private Action<UiFeedbackObject>? _removeFeedbackObject;
 
     static UiFeedback() => FrameworkRun.OnReset(static () => Instance = null);
@@ -44,18 +42,10 @@ public sealed partial class UiFeedback : Component
     public TutorialHandFeedback TutorialHand { get; } = new();
 
     /// <summary>Raised when a feedback item starts showing.</summary>
-    public event Action? FeedbackAdded
-    {
-        add => EventSlot.Add(ref _feedbackAdded, value);
-        remove => EventSlot.Remove(ref _feedbackAdded, value);
-    }
+    public event Action? FeedbackAdded;
 
     /// <summary>Raised when a feedback item is gone.</summary>
-    public event Action? FeedbackRemoved
-    {
-        add => EventSlot.Add(ref _feedbackRemoved, value);
-        remove => EventSlot.Remove(ref _feedbackRemoved, value);
-    }
+    public event Action? FeedbackRemoved;
 
     /// <summary>The scene objects of the feedback items now playing.</summary>
     public IReadOnlyList<SceneObject> MovingObjects => _movingObjects;
@@ -110,7 +100,7 @@ public sealed partial class UiFeedback : Component
     public void AddObject(SceneObject gameObj)
     {
         _movingObjects.Add(gameObj);
-        _feedbackAdded?.Invoke();
+        FeedbackAdded?.Invoke();
     }
 
     /// <summary>Parks a floating object back in the pool and counts it as gone; raised even when the pool refuses it, which leaves it listed.</summary>
@@ -121,22 +111,22 @@ public sealed partial class UiFeedback : Component
         var obj = feedbackObject.SceneObject;
         // A destroyed object is gone already; only its entry and the count are left to settle.
         if (!obj.Exists() || Pool.Remove(obj)) _movingObjects.Remove(obj);
-        _feedbackRemoved?.Invoke();
+        FeedbackRemoved?.Invoke();
     }
 
     /// <summary>Counts an item as gone; raised whether or not the item was counted.</summary>
     public void RemoveObject(SceneObject gameObj)
     {
         _movingObjects.Remove(gameObj);
-        _feedbackRemoved?.Invoke();
+        FeedbackRemoved?.Invoke();
     }
 
     /// <summary>The layer's own end step for floating objects, made once.</summary>
     internal Action<UiFeedbackObject> RemoveFeedbackObjectCallback => _removeFeedbackObject ??= RemoveFeedbackObject;
 
-    internal void RaiseFeedbackAdded() => _feedbackAdded?.Invoke();
+    internal void RaiseFeedbackAdded() => FeedbackAdded?.Invoke();
 
-    internal void RaiseFeedbackRemoved() => _feedbackRemoved?.Invoke();
+    internal void RaiseFeedbackRemoved() => FeedbackRemoved?.Invoke();
 
     /// <summary>The layer, or null with an error naming the caller when there is none.</summary>
     internal static UiFeedback? Require(string caller)

@@ -18,7 +18,7 @@ public static class UiFeedbackTemplate
 
     public static SceneObject Build()
     {
-        var root = Templates.Create<RectTransform>(MenuManager.UI_FEEDBACK_NAME);
+        var root = TemplateLibrary.Create<RectTransform>(MenuManager.UI_FEEDBACK_NAME);
         var scaler = root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<Canvas>();
         new NewCanvasSettings(UiFactory.ReferenceResolution, 0.5f, CanvasRenderMode.ScreenSpaceCamera).ApplyTo(canvas, scaler);
@@ -69,7 +69,7 @@ public static class UiFeedbackTemplate
     /// <summary>A bold gold number or message on a dark pill, so it reads over the track and over light menus alike.</summary>
     public static SceneObject TextTemplate()
     {
-        var root = Templates.Create<RectTransform>("FloatingText");
+        var root = TemplateLibrary.Create<RectTransform>("FloatingText");
         var rect = (RectTransform)root.Transform;
         rect.SetAnchors(Vector2.Zero);
         rect.SizeDelta = new Vector2(240f, 100f);
@@ -83,7 +83,7 @@ public static class UiFeedbackTemplate
     /// <summary>One gold-tinted image, so that an override sprite shows alone: a disc by default.</summary>
     public static SceneObject ImageTemplate()
     {
-        var root = Templates.Create<RectTransform>("FloatingImage");
+        var root = TemplateLibrary.Create<RectTransform>("FloatingImage");
         var rect = (RectTransform)root.Transform;
         rect.SetAnchors(Vector2.Zero);
         rect.SizeDelta = new Vector2(110f, 110f);
@@ -96,7 +96,7 @@ public static class UiFeedbackTemplate
     /// <summary>A gold coin for collect effects: a disc, a darker rim and a shine.</summary>
     public static SceneObject CollectCoin(float size = 64f)
     {
-        var root = Templates.Create<RectTransform>("CollectCoin");
+        var root = TemplateLibrary.Create<RectTransform>("CollectCoin");
         var rect = (RectTransform)root.Transform;
         rect.SetAnchors(Vector2.Zero);
         rect.SizeDelta = new Vector2(size, size);

@@ -16,7 +16,7 @@ public static class UiTutorialHandTemplate
 
     public static SceneObject Build()
     {
-        var root = Templates.Create<RectTransform>(NAME);
+        var root = TemplateLibrary.Create<RectTransform>(NAME);
         var rect = (RectTransform)root.Transform;
         rect.SetAnchors(Vector2.Zero);
         rect.SizeDelta = new Vector2(40f, 40f);

@@ -28,17 +28,12 @@ public class Agent : Component
     [Serialized] protected Vector2 _pPivot;
     [Serialized] protected Vector2 _pSize;
 
-    private Action? _edited;
     private FieldInfo? _fieldInfo;
     private Type? _fieldOwner;
     private string? _fieldName;
 
     /// <summary>Raised after every edit, once the value is written.</summary>
-    public event Action? Edited
-    {
-        add => EventSlot.Add(ref _edited, value);
-        remove => EventSlot.Remove(ref _edited, value);
-    }
+    public event Action? Edited;
 
     /// <summary>A parameter widget, not bound to a field: it stays when it has no target.</summary>
     public bool Linked
@@ -109,7 +104,7 @@ public class Agent : Component
     {
         _value = value;
         Write(value);
-        _edited?.Invoke();
+        Edited?.Invoke();
     }
 
     /// <summary>The field's current value while the target lives; the value held otherwise.</summary>
@@ -132,7 +127,7 @@ public class Agent : Component
     }
 
     /// <summary>Replaces every handler of <see cref="Edited"/> by one.</summary>
-    protected void SetEdited(Action? handler) => _edited = handler;
+    protected void SetEdited(Action? handler) => Edited = handler;
 
     protected override void OnUpdate() => Tick();
 

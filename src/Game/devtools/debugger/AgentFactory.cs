@@ -67,7 +67,7 @@ internal sealed class AgentFactory(MobileDebuggerGUI overlay)
     /// <summary>Makes an agent from a template under <paramref name="parent"/>; null when the template has no agent.</summary>
     public static Agent? Create(SceneObject template, Transform? parent)
     {
-        var obj = Templates.Instantiate(template, parent);
+        var obj = TemplateLibrary.Instantiate(template, parent);
         var agent = obj.GetComponent<Agent>();
         if (agent is null) Objects.Destroy(obj);
         return agent;

@@ -16,22 +16,12 @@ public sealed class ColorPicker : Component, IPointerDownHandler, IDragHandler
     public Button? CancelButton;
 
     [Serialized] private Color _color = Color.White;
-    private Action<Color>? _validated;
-    private Action? _cancelled;
     private bool _wired;
 
     /// <summary>Raised with the chosen colour when the player validates.</summary>
-    public event Action<Color>? Validated
-    {
-        add => EventSlot.Add(ref _validated, value);
-        remove => EventSlot.Remove(ref _validated, value);
-    }
+    public event Action<Color>? Validated;
 
-    public event Action? Cancelled
-    {
-        add => EventSlot.Add(ref _cancelled, value);
-        remove => EventSlot.Remove(ref _cancelled, value);
-    }
+    public event Action? Cancelled;
 
     /// <summary>The colour chosen so far.</summary>
     public Color Color => _color;
@@ -39,7 +29,7 @@ public sealed class ColorPicker : Component, IPointerDownHandler, IDragHandler
     public bool IsShown => SceneObject.ActiveSelf;
 
     /// <summary>Makes <paramref name="handler"/> the only listener of <see cref="Validated"/>.</summary>
-    public void SetValidated(Action<Color>? handler) => _validated = handler;
+    public void SetValidated(Action<Color>? handler) => Validated = handler;
 
     public void Show()
     {
@@ -61,13 +51,13 @@ public sealed class ColorPicker : Component, IPointerDownHandler, IDragHandler
     /// <summary>Raises <see cref="Validated"/> with the chosen colour and hides the picker.</summary>
     public void Validate()
     {
-        _validated?.Invoke(_color);
+        Validated?.Invoke(_color);
         Hide();
     }
 
     public void Cancel()
     {
-        _cancelled?.Invoke();
+        Cancelled?.Invoke();
         Hide();
     }
 

@@ -43,7 +43,7 @@ public sealed class Infos : Component
     public InfoGroupUI? Create(string infoName, string infoContent)
     {
         if (Template is null) return null;
-        var obj = Templates.Instantiate(Template, Rows.Exists() ? Rows : Transform);
+        var obj = TemplateLibrary.Instantiate(Template, Rows.Exists() ? Rows : Transform);
         var row = obj.GetComponent<InfoGroupUI>();
         if (row is null)
         {

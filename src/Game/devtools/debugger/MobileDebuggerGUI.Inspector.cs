@@ -38,7 +38,7 @@ public sealed partial class MobileDebuggerGUI
         foreach (var record in MobileDebugger.Minions)
         {
             if (MinionAgent is null || !Content.Exists()) break;
-            var panel = Templates.Instantiate(MinionAgent, Content).GetComponent<Minion>();
+            var panel = TemplateLibrary.Instantiate(MinionAgent, Content).GetComponent<Minion>();
             if (panel is null) continue;
             panel.UI = this;
             if (panel.Title.Exists()) panel.Title!.Text = PanelTitle(settings.HeaderFontSize * settings.Size, record.component);
@@ -138,7 +138,7 @@ public sealed partial class MobileDebuggerGUI
 
     private void AddMethod(Minion panel, Component component, MobileDebugger.MethodReference reference)
     {
-        var obj = MethodAgent is null ? null : Templates.Instantiate(MethodAgent, panel.Self ?? panel.Transform);
+        var obj = MethodAgent is null ? null : TemplateLibrary.Instantiate(MethodAgent, panel.Self ?? panel.Transform);
         if (obj?.GetComponent<MethodAgent>() is not { } agent)
         {
             if (obj != null) Objects.Destroy(obj);

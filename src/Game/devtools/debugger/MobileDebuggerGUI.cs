@@ -172,7 +172,7 @@ public sealed partial class MobileDebuggerGUI : Component
     {
         if (!KeepOverlay) return scene.CreateObject<RectTransform>("MobileDebugger").AddComponent<MobileDebuggerGUI>();
         var holder = scene.CreateObject("[MobileDebugger]");
-        var overlay = Templates.Instantiate(DebuggerTemplates.Current.Overlay, holder.Transform);
+        var overlay = TemplateLibrary.Instantiate(DebuggerTemplates.Current.Overlay, holder.Transform);
         return overlay.GetComponent<MobileDebuggerGUI>()!;
     }
 

@@ -16,14 +16,9 @@ public sealed class NiceToggle : Component, IPointerClickHandler
 
     [Serialized] private bool _isOn;
     private float _shown;
-    private Action<bool>? _pressed;
 
     /// <summary>Raised on every press by the player, with the new state.</summary>
-    public event Action<bool>? pressed
-    {
-        add => EventSlot.Add(ref _pressed, value);
-        remove => EventSlot.Remove(ref _pressed, value);
-    }
+    public event Action<bool>? pressed;
 
     public bool IsOn => _isOn;
 
@@ -39,7 +34,7 @@ public sealed class NiceToggle : Component, IPointerClickHandler
     public void Press()
     {
         _isOn = !_isOn;
-        _pressed?.Invoke(_isOn);
+        pressed?.Invoke(_isOn);
     }
 
     public void OnPointerClick(PointerEvent pointer) => Press();

@@ -21,17 +21,12 @@ public sealed partial class Email : Component
     public const string UNSENT_FOLDER = "reports";
 
     private readonly List<PendingSend> _pending = [];
-    private Action<bool>? _sent;
 
     /// <summary>The mail settings to use; null reads them (<see cref="ReportMailSettings.Load"/>) at every send.</summary>
     public ReportMailSettings? Settings { get; set; }
 
     /// <summary>Raised on the main thread when a send has finished: true when the server took the message.</summary>
-    public event Action<bool>? Sent
-    {
-        add => EventSlot.Add(ref _sent, value);
-        remove => EventSlot.Remove(ref _sent, value);
-    }
+    public event Action<bool>? Sent;
 
     /// <summary>Number of sends handed to the mail server and not finished yet.</summary>
     public int PendingCount => _pending.Count;
@@ -114,7 +109,7 @@ public sealed partial class Email : Component
         if (failure is null)
         {
             EngineLog.Message("[Email] The logs report was sent (" + send.Settings + ").");
-            _sent?.Invoke(true);
+            Sent?.Invoke(true);
         }
         else Fail(send.Settings.Redact(failure), send.Body);
     }
@@ -123,7 +118,7 @@ public sealed partial class Email : Component
     {
         string? kept = KeepUnsent(body);
         EngineLog.Error("[Email] The logs report was not sent: " + problem + (kept is null ? "." : "; it is kept in " + kept + "."));
-        _sent?.Invoke(false);
+        Sent?.Invoke(false);
     }
 
     private static MimeMessage? TryBuild(string receiver, string subject, string body, ReportMailSettings settings, out string? problem)

@@ -96,7 +96,7 @@ public sealed partial class Logs
     public Label Create()
     {
         if (Template is null || Holder is null) throw new InvalidOperationException($"{Name}: the logs console needs its entry template and holder.");
-        var obj = Templates.Instantiate(Template, Holder);
+        var obj = TemplateLibrary.Instantiate(Template, Holder);
         obj.Transform.SetAsFirstSibling();
         obj.SetActive(true);
         var label = obj.GetComponent<Label>() ?? throw new InvalidOperationException($"{Name}: the entry template '{Template.Name}' has no label.");
@@ -113,7 +113,7 @@ public sealed partial class Logs
             yield return Wait.NextFrame;
             if (i < Items.Count) TryDraw(Items[i]);
         }
-        _drawn?.Invoke();
+        Drawn?.Invoke();
     }
 
     private void StartResizing()

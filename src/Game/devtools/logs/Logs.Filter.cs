@@ -16,14 +16,8 @@ public sealed partial class Logs
         [NonSerialized] public int count;
         [NonSerialized] public bool active = true;
 
-        private Action<bool>? _toggled;
-
         /// <summary>Raised with the new state whenever the filter is switched.</summary>
-        public event Action<bool>? Toggled
-        {
-            add => EventSlot.Add(ref _toggled, value);
-            remove => EventSlot.Remove(ref _toggled, value);
-        }
+        public event Action<bool>? Toggled;
 
         /// <summary>Counts one more message of the type and shows the count.</summary>
         public void Add()
@@ -43,14 +37,14 @@ public sealed partial class Logs
         public void Toggle()
         {
             active = !active;
-            _toggled?.Invoke(active);
+            Toggled?.Invoke(active);
         }
 
         /// <summary>Switches the filter on and raises <see cref="Toggled"/>(true).</summary>
         public void Activate()
         {
             active = true;
-            _toggled?.Invoke(true);
+            Toggled?.Invoke(true);
         }
     }
 }

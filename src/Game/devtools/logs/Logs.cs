@@ -49,7 +49,6 @@ public sealed partial class Logs : Component
     private readonly ConcurrentQueue<Log> _fromOtherThreads = new();
     private int _mainThread = -1;
     private bool _initialized;
-    private Action? _drawn;
     private Routine? _drawing;
     private Routine? _resizing;
 
@@ -60,11 +59,7 @@ public sealed partial class Logs : Component
     });
 
     /// <summary>Raised when a drawing pass has visited every captured message.</summary>
-    public event Action? Drawn
-    {
-        add => EventSlot.Add(ref _drawn, value);
-        remove => EventSlot.Remove(ref _drawn, value);
-    }
+    public event Action? Drawn;
 
     /// <summary>The entry labels now on screen, oldest first.</summary>
     public IReadOnlyList<Label> Texts => _texts;

@@ -62,7 +62,7 @@ public static class LogsPage
 
     private static SceneObject EntryTemplate()
     {
-        var template = Templates.Create<RectTransform>("Log Entry");
+        var template = TemplateLibrary.Create<RectTransform>("Log Entry");
         var label = template.AddComponent<Label>();
         label.Color = Ink;
         label.WordWrap = true;

@@ -31,11 +31,11 @@ public sealed class LogsScroll : Component, IBeginDragHandler, IDragHandler
 
     protected override void OnUpdate()
     {
-        float wheel = Input.MouseWheel;
+        float wheel = PlayerInput.MouseWheel;
         if (wheel == 0f || Transform is not RectTransform viewport) return;
         Span<Vector3> corners = stackalloc Vector3[4];
         viewport.GetWorldCorners(corners);
-        var mouse = Input.MousePosition;
+        var mouse = PlayerInput.MousePosition;
         if (mouse.X < corners[0].X || mouse.X > corners[2].X || mouse.Y < corners[0].Y || mouse.Y > corners[2].Y) return;
         // The wheel turned away from the user moves towards the newest entries, at the top.
         ScrollBy(-wheel * WheelStep);

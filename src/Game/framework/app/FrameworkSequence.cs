@@ -9,7 +9,6 @@ public sealed class FrameworkSequence
     public const bool ALLOW_MULTIPLE_SEQUENCE = false;
 
     private readonly List<FrameworkHandler> _handlers = [];
-    private Action? _end;
     private bool _stopped;
 
     static FrameworkSequence() => FrameworkRun.OnReset(static () => LastSequence = null);
@@ -33,11 +32,7 @@ public sealed class FrameworkSequence
     public IReadOnlyList<FrameworkHandler> Handlers => _handlers;
 
     /// <summary>Raised when the sequence stops: its last handler continued, one interrupted, or a newer sequence displaced it.</summary>
-    public event Action? End
-    {
-        add => EventSlot.Add(ref _end, value);
-        remove => EventSlot.Remove(ref _end, value);
-    }
+    public event Action? End;
 
     public FrameworkSequence Next(FrameworkHandler handler)
     {
@@ -94,6 +89,6 @@ public sealed class FrameworkSequence
         if (_stopped) return;
         _stopped = true;
         if (LastSequence == this) LastSequence = null;
-        _end?.Invoke();
+        End?.Invoke();
     }
 }

@@ -20,7 +20,7 @@ public sealed class ModuleLoader(Module[] modules)
         foreach (var module in _modulesToLoad)
         {
             if (!module.ShouldBeEnabled || module.Template is null) continue;
-            _loadedModules[module] = Templates.Instantiate(module.Template);
+            _loadedModules[module] = TemplateLibrary.Instantiate(module.Template);
         }
         _isLoaded = true;
     }

@@ -27,7 +27,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
 
         scene.CreateObject("LoaderManager").AddComponent<LoaderManager>();
         var input = scene.CreateObject("TouchInputHandler").AddComponent<TouchInputHandler>();
-        input.Settings = Assets.Load<TouchManagerSettings>(TouchSettingsPath) ?? new TouchManagerSettings();
+        input.Settings = AssetStore.Load<TouchManagerSettings>(TouchSettingsPath) ?? new TouchManagerSettings();
         yield return 0.4f;
 
         var remote = scene.CreateObject("RemoteConfigMaster").AddComponent<RemoteConfigMaster>();

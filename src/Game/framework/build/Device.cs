@@ -1,4 +1,3 @@
-using Brelvane.Engine.Core;
 using Brelvane.Engine.Platform;
 
 namespace BrelvaneTools.Core;
@@ -11,23 +10,18 @@ public sealed class Device : SingletonAutoInitialize<Device>
     public const float fallbackDpi = 160f;
 
     private static float ratio;
-    private static Action? _onRatioChanged;
 
     static Device() => FrameworkRun.OnReset(static () =>
     {
         ratio = 0f;
-        _onRatioChanged = null;
+        OnRatioChanged = null;
     });
 
     /// <summary>Screen width ÷ height, as of the last frame.</summary>
     public static float Ratio => ratio;
 
     /// <summary>Raised in the frame after the ratio changed (a rotation or a resized window).</summary>
-    public static event Action? OnRatioChanged
-    {
-        add => EventSlot.Add(ref _onRatioChanged, value);
-        remove => EventSlot.Remove(ref _onRatioChanged, value);
-    }
+    public static event Action? OnRatioChanged;
 
     /// <summary>The screen's dots per inch, or 160 when it reports none.</summary>
     public static float EffectiveDpi => Screen.Dpi > 0f ? Screen.Dpi : fallbackDpi;
@@ -61,7 +55,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
         float now = CurrentRatio();
         if (now == ratio) return;
         ratio = now;
-        _onRatioChanged?.Invoke();
+        OnRatioChanged?.Invoke();
     }
 
     private static float CurrentRatio() => (float)Screen.Width / Screen.Height;

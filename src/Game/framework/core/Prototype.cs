@@ -30,7 +30,7 @@ public abstract class Prototype<T> : Component where T : Prototype<T>
         else
         {
             // The copy keeps this object's local placement and, for interface objects, its rectangle.
-            clone = Templates.Instantiate((T)this, Transform.Parent);
+            clone = TemplateLibrary.Instantiate((T)this, Transform.Parent);
             clone.clonedFrom = (T)this;
         }
         clone.SceneObject.SetActive(true);

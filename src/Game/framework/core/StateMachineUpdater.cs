@@ -5,27 +5,12 @@ namespace BrelvaneTools.Core;
 /// <summary>Raises an event every frame, every physics step and after all updates, for code that is not a component.</summary>
 public sealed class StateMachineUpdater : SingletonAutoInitialize<StateMachineUpdater>
 {
-    private Action? _onUpdate;
-    private Action? _onFixedUpdate;
-    private Action? _onLateUpdate;
 
-    public new event Action? OnUpdate
-    {
-        add => EventSlot.Add(ref _onUpdate, value);
-        remove => EventSlot.Remove(ref _onUpdate, value);
-    }
+    public new event Action? OnUpdate;
 
-    public event Action? OnFixedUpdate
-    {
-        add => EventSlot.Add(ref _onFixedUpdate, value);
-        remove => EventSlot.Remove(ref _onFixedUpdate, value);
-    }
+    public event Action? OnFixedUpdate;
 
-    public new event Action? OnLateUpdate
-    {
-        add => EventSlot.Add(ref _onLateUpdate, value);
-        remove => EventSlot.Remove(ref _onLateUpdate, value);
-    }
+    public new event Action? OnLateUpdate;
 
     protected override void OnCreate()
     {
@@ -34,9 +19,9 @@ public sealed class StateMachineUpdater : SingletonAutoInitialize<StateMachineUp
         SceneObject.AddComponent<StateMachineUpdaterRelay>().Owner = this;
     }
 
-    internal void RaiseUpdate() => _onUpdate?.Invoke();
+    internal void RaiseUpdate() => OnUpdate?.Invoke();
 
-    internal void RaiseFixedUpdate() => _onFixedUpdate?.Invoke();
+    internal void RaiseFixedUpdate() => OnFixedUpdate?.Invoke();
 
-    internal void RaiseLateUpdate() => _onLateUpdate?.Invoke();
+    internal void RaiseLateUpdate() => OnLateUpdate?.Invoke();
 }

@@ -100,7 +100,7 @@ public sealed class LoaderManager : Singleton<LoaderManager>
 
     private static ContentData CopyOf(ContentData data)
     {
-        var copy = Assets.Instantiate(data);
+        var copy = AssetStore.Instantiate(data);
         data.CopyUnserializedTo(copy);
         copy.Name = copy.Name.Replace("(Clone)", string.Empty).TrimEnd();
         return copy;

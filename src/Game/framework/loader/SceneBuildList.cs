@@ -16,7 +16,7 @@ public static class SceneBuildList
         {
             new(StartScene, "Start", "scenes/Start", static () => new StartSceneBuilder()),
         };
-        string folder = Path.Combine(Assets.ContentRoot, LevelFileLoader.Folder);
+        string folder = Path.Combine(AssetStore.ContentRoot, LevelFileLoader.Folder);
         if (Directory.Exists(folder))
         {
             var files = Directory.GetFiles(folder, "*.json");

@@ -20,7 +20,7 @@ public class TemplateData : ContentData
     {
         if (_templateRef is null) return;
         var loader = LoaderManager.Instance;
-        _instance = Templates.Instantiate(_templateRef, loader?.TemplatesTransform);
+        _instance = TemplateLibrary.Instantiate(_templateRef, loader?.TemplatesTransform);
         _instance.Name = _instance.Name.Replace("(Clone)", string.Empty).TrimEnd();
         _instance.ContentData = this;
         Content = _instance;

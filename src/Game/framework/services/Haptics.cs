@@ -1,7 +1,7 @@
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Haptics;
 using BrelvaneTools.Core;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 
 namespace BrelvaneFramework;
 

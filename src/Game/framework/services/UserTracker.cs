@@ -10,8 +10,6 @@ public sealed class UserTracker : Singleton<UserTracker>
     [Serialized] private bool _autoSaveWhenAppLoseFocus;
     private DateTime _lastActiveDate;
     private DateTime _lastInactiveDate;
-    private Action? _onPlayerQuitApp;
-    private Action<bool>? _onUserActivityChange;
 
     /// <summary>Whether a pause or quit saves the user save; read from the registered tracker.</summary>
     public static bool AutoSaveWhenAppLoseFocus => Instance is { } tracker && tracker._autoSaveWhenAppLoseFocus;
@@ -36,18 +34,10 @@ public sealed class UserTracker : Singleton<UserTracker>
     public double InactivityDuration => IsUserActive ? 0 : (DateTime.Now - _lastInactiveDate).TotalSeconds;
 
     /// <summary>Raised when the application quits, after the save.</summary>
-    public event Action? OnPlayerQuitApp
-    {
-        add => EventSlot.Add(ref _onPlayerQuitApp, value);
-        remove => EventSlot.Remove(ref _onPlayerQuitApp, value);
-    }
+    public event Action? OnPlayerQuitApp;
 
     /// <summary>Raised with the new flag when the user becomes active or inactive.</summary>
-    public event Action<bool>? OnUserActivityChange
-    {
-        add => EventSlot.Add(ref _onUserActivityChange, value);
-        remove => EventSlot.Remove(ref _onUserActivityChange, value);
-    }
+    public event Action<bool>? OnUserActivityChange;
 
     protected override void OnCreate()
     {
@@ -67,7 +57,7 @@ public sealed class UserTracker : Singleton<UserTracker>
     {
         base.OnApplicationQuit();
         if (_autoSaveWhenAppLoseFocus) Save();
-        _onPlayerQuitApp?.Invoke();
+        OnPlayerQuitApp?.Invoke();
     }
 
     /// <summary>Stamps the user save's last time played and writes it; false when there is no user save or it cannot be written.</summary>
@@ -86,6 +76,6 @@ public sealed class UserTracker : Singleton<UserTracker>
         IsUserActive = active;
         if (active) _lastActiveDate = DateTime.Now;
         else _lastInactiveDate = DateTime.Now;
-        _onUserActivityChange?.Invoke(active);
+        OnUserActivityChange?.Invoke(active);
     }
 }

@@ -19,13 +19,13 @@ public sealed class AutoplayBot : Singleton<AutoplayBot>
     {
         var bot = Instance!;
         bot.Policy = policy ?? new SkilledPolicy();
-        Input.Overlay = bot._finger;
+        PlayerInput.Overlay = bot._finger;
         return bot;
     }
 
     protected override void OnUpdate()
     {
-        if (!ReferenceEquals(Input.Overlay, _finger)) return;
+        if (!ReferenceEquals(PlayerInput.Overlay, _finger)) return;
         Policy.Play(_finger, _menus);
     }
 }

@@ -21,8 +21,6 @@ public sealed class BendJudge
     private bool _started;
     private bool _touch;
     private float _lastRelease = float.NegativeInfinity;
-    private Action<BendVerdict, int>? _judged;
-
     public BendJudge(IReadOnlyList<Bend> bends, float lapLength, BendJudgeSettings settings)
     {
         ArgumentNullException.ThrowIfNull(bends);
@@ -33,11 +31,7 @@ public sealed class BendJudge
     }
 
     /// <summary>Raised with each verdict and the bend's index in the map.</summary>
-    public event Action<BendVerdict, int>? Judged
-    {
-        add => Brelvane.Engine.Core.EventSlot.Add(ref _judged, value);
-        remove => Brelvane.Engine.Core.EventSlot.Remove(ref _judged, value);
-    }
+    public event Action<BendVerdict, int>? Judged;
 
     public BendTally Tally { get; } = new();
 
@@ -139,7 +133,7 @@ public sealed class BendJudge
         int bend = _open[slot].Bend;
         _open[slot] = _open[--_openCount];
         Tally.Add(verdict, _settings);
-        _judged?.Invoke(verdict, bend);
+        Judged?.Invoke(verdict, bend);
     }
 
     private struct Pass(int bend, float entry, float apex, float exit)

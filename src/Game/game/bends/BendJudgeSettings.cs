@@ -59,5 +59,5 @@ public sealed class BendJudgeSettings : Asset
     public string TooSlowWord = "TOO SLOW";
 
     /// <summary>The shipped settings, or the defaults when the file cannot be read.</summary>
-    public static BendJudgeSettings LoadShipped() => Assets.Load<BendJudgeSettings>(ContentPath) ?? new BendJudgeSettings();
+    public static BendJudgeSettings LoadShipped() => AssetStore.Load<BendJudgeSettings>(ContentPath) ?? new BendJudgeSettings();
 }

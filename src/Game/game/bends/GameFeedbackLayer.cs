@@ -9,7 +9,7 @@ public static class GameFeedbackLayer
     public static UiFeedback Ensure()
     {
         if (UiFeedback.Exists) return UiFeedback.Instance!;
-        var layer = Templates.Instantiate(UiFeedbackTemplate.Build());
+        var layer = TemplateLibrary.Instantiate(UiFeedbackTemplate.Build());
         Objects.KeepAcrossLoads(layer);
         return layer.GetComponent<UiFeedback>()!;
     }

@@ -37,7 +37,7 @@ public class Car : Component
             float ahead = path.GetNearestRelativePosition(Transform.Position) + LookAhead;
             _target.RelativePosition = ahead > 1f ? LookAhead : ahead;
         }
-        if (Input.GetMouseButton(0))
+        if (PlayerInput.GetMouseButton(0))
         {
             Turn(HeldTurnFactor * _rotationSpeed);
             var velocity = _rb.Velocity;

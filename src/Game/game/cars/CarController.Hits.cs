@@ -37,7 +37,7 @@ public partial class CarController
             slowed = true;
         }
         if (slowed) StartRoutine(_speedRecovery);
-        _onHitEvent?.Invoke(_lastHit);
+        OnHitEvent?.Invoke(_lastHit);
         StartRoutine(_hitGuard);
     }
 

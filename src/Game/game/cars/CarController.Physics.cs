@@ -84,7 +84,7 @@ public partial class CarController
         else if (!_reachedMaxSpeed && b >= half)
         {
             _reachedMaxSpeed = true;
-            _onMaxSpeedReachedEvent?.Invoke();
+            OnMaxSpeedReachedEvent?.Invoke();
         }
 
         // A zero aim has no look rotation; the car keeps its last target.
@@ -109,5 +109,5 @@ public partial class CarController
 
     /// <summary>Looks for ground straight below the car.</summary>
     protected virtual void CheckGround() =>
-        _onTheGround = Physics.Raycast(Transform.Position, -Vector3.UnitY, GroundCheckDistance, GroundMask);
+        _onTheGround = Physics3D.Raycast(Transform.Position, -Vector3.UnitY, GroundCheckDistance, GroundMask);
 }

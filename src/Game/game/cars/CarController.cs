@@ -67,51 +67,21 @@ public partial class CarController : Component
     private ContactPoint _lastHit;
     private static readonly SecondsWait HitGuardWait = Wait.Seconds(HitGuardSeconds);
 
-    private Action? _onTorqueEvent;
-    private Action? _onBrakeEvent;
-    private Action? _onMaxSpeedReachedEvent;
-    private Action? _onAccelerationEvent;
-    private Action? _onDecelerationEvent;
-    private Action<ContactPoint>? _onHitEvent;
     private LevelScript? _subscribedLevel;
 
-    public virtual event Action? OnTorqueEvent
-    {
-        add => EventSlot.Add(ref _onTorqueEvent, value);
-        remove => EventSlot.Remove(ref _onTorqueEvent, value);
-    }
+    public virtual event Action? OnTorqueEvent;
 
-    public virtual event Action? OnBrakeEvent
-    {
-        add => EventSlot.Add(ref _onBrakeEvent, value);
-        remove => EventSlot.Remove(ref _onBrakeEvent, value);
-    }
+    public virtual event Action? OnBrakeEvent;
 
     /// <summary>Raised each time the speed climbs to half the top speed.</summary>
-    public virtual event Action? OnMaxSpeedReachedEvent
-    {
-        add => EventSlot.Add(ref _onMaxSpeedReachedEvent, value);
-        remove => EventSlot.Remove(ref _onMaxSpeedReachedEvent, value);
-    }
+    public virtual event Action? OnMaxSpeedReachedEvent;
 
-    public virtual event Action? OnAccelerationEvent
-    {
-        add => EventSlot.Add(ref _onAccelerationEvent, value);
-        remove => EventSlot.Remove(ref _onAccelerationEvent, value);
-    }
+    public virtual event Action? OnAccelerationEvent;
 
-    public virtual event Action? OnDecelerationEvent
-    {
-        add => EventSlot.Add(ref _onDecelerationEvent, value);
-        remove => EventSlot.Remove(ref _onDecelerationEvent, value);
-    }
+    public virtual event Action? OnDecelerationEvent;
 
     /// <summary>Raised for every accepted hit with its first contact point.</summary>
-    public virtual event Action<ContactPoint>? OnHitEvent
-    {
-        add => EventSlot.Add(ref _onHitEvent, value);
-        remove => EventSlot.Remove(ref _onHitEvent, value);
-    }
+    public virtual event Action<ContactPoint>? OnHitEvent;
 
     public CarController()
     {
@@ -183,19 +153,19 @@ public partial class CarController : Component
 
     public virtual void BrakeTriggerEvent()
     {
-        _onBrakeEvent?.Invoke();
+        OnBrakeEvent?.Invoke();
         _torqueReset.Stop();
     }
 
-    public virtual void AccelerationTriggerEvent() => _onAccelerationEvent?.Invoke();
+    public virtual void AccelerationTriggerEvent() => OnAccelerationEvent?.Invoke();
 
     public virtual void TorqueTriggerEvent()
     {
         _torqueMultiplier = _torqueAccelerationMultiplier;
-        _onTorqueEvent?.Invoke();
+        OnTorqueEvent?.Invoke();
         _torqueReset.SetSeconds(_torqueAccelerationTimer);
         StartRoutine(_torqueReset);
     }
 
-    public virtual void DecelerationTriggerEvent() => _onDecelerationEvent?.Invoke();
+    public virtual void DecelerationTriggerEvent() => OnDecelerationEvent?.Invoke();
 }

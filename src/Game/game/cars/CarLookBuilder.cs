@@ -91,7 +91,7 @@ public static partial class CarLookBuilder
 
     private static T Copy<T>(SceneObject template, Transform parent, Vector3 position, Quaternion rotation) where T : Component
     {
-        var copy = Templates.Instantiate(template, parent);
+        var copy = TemplateLibrary.Instantiate(template, parent);
         copy.Transform.SetLocalPositionAndRotation(position, rotation);
         return copy.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no {typeof(T).Name}.");
     }

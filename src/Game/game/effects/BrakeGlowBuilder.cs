@@ -10,7 +10,7 @@ public static class BrakeGlowBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var glow = root.AddComponent<ParticleSystem>();
         glow.SimulationSpace = ParticleSpace.Local;
         glow.RateOverTime = 40f;

@@ -9,7 +9,7 @@ public static class DriftSmokeBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var smoke = root.AddComponent<ParticleSystem>();
         smoke.PlayOnEnable = false;
         smoke.SimulationSpace = ParticleSpace.World;

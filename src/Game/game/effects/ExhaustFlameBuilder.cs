@@ -10,7 +10,7 @@ public static class ExhaustFlameBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var flame = root.AddComponent<ParticleSystem>();
         flame.PlayOnEnable = false;
         flame.SimulationSpace = ParticleSpace.Local;

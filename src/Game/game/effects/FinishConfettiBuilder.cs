@@ -11,7 +11,7 @@ public static class FinishConfettiBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         // Emits along the object's forward axis: point it up.
         root.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         var confetti = root.AddComponent<ParticleSystem>();

@@ -11,7 +11,7 @@ public static class HitSparksBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var sparks = root.AddComponent<ParticleSystem>();
         sparks.Looping = false;
         sparks.Duration = 0.3f;

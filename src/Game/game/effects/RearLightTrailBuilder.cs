@@ -10,7 +10,7 @@ public static class RearLightTrailBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Emitting = false;
         trail.Time = 0.22f;

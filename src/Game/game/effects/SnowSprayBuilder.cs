@@ -9,7 +9,7 @@ public static class SnowSprayBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var spray = root.AddComponent<ParticleSystem>();
         spray.PlayOnEnable = false;
         spray.SimulationSpace = ParticleSpace.World;

@@ -9,7 +9,7 @@ public static class SpeedLinesBuilder
 
     public static SceneObject Build()
     {
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         var lines = root.AddComponent<ParticleSystem>();
         lines.PlayOnEnable = false;
         lines.SimulationSpace = ParticleSpace.Local;

@@ -31,7 +31,7 @@ public static class StaticFXManager
         var pool = new Queue<ParticleSystem>(Math.Max(0, data.NbObjToInstantiate));
         for (int i = 0; i < data.NbObjToInstantiate; i++)
         {
-            var copy = Templates.Instantiate(template, parent);
+            var copy = TemplateLibrary.Instantiate(template, parent);
             copy.SceneObject.SetActive(false);
             pool.Enqueue(copy);
         }
@@ -87,7 +87,7 @@ public static class StaticFXManager
             Log.Error("[FX] A particle effect has no template.");
             return null;
         }
-        var copy = Templates.Instantiate(data.Template);
+        var copy = TemplateLibrary.Instantiate(data.Template);
         var transform = copy.Transform;
         transform.SetPositionAndRotation(position, rotation);
         if (parent is not null)

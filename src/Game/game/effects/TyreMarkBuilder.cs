@@ -16,7 +16,7 @@ public static class TyreMarkBuilder
 
     private static SceneObject Build(string name, float width, Color color, float seconds)
     {
-        var root = Templates.Create(name);
+        var root = TemplateLibrary.Create(name);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Emitting = false;
         trail.Alignment = TrailAlignment.TransformUp;

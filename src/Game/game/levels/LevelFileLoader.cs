@@ -12,7 +12,7 @@ public static class LevelFileLoader
     public static string SourceName(string name) => $"content/{Folder}/{FileName(name)}";
 
     /// <summary>Where the level file <paramref name="name"/> lives under the content folder.</summary>
-    public static string PathOf(string name) => Path.Combine(Assets.ContentRoot, Folder, FileName(name));
+    public static string PathOf(string name) => Path.Combine(AssetStore.ContentRoot, Folder, FileName(name));
 
     /// <summary>Loads <c>content/levels/&lt;name&gt;.json</c> (the extension is optional).</summary>
     public static bool TryLoad(string name, [NotNullWhen(true)] out LevelFile? level, out string error)

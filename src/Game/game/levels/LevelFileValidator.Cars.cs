@@ -6,6 +6,7 @@ internal sealed partial class LevelFileValidator
     {
         var props = _level.props;
         if (props is null) return Missing("props");
+        if (props.Count > MaximumProps) return Fail("props", $"{props.Count} props; a level has at most {MaximumProps}");
         var road = _level.road;
         var ground = road.ToSpline(flat: true);
         for (int i = 0; i < props.Count; i++)
@@ -31,6 +32,7 @@ internal sealed partial class LevelFileValidator
     {
         var cars = _level.cars;
         if (cars is null) return Missing("cars");
+        if (cars.Count > MaximumCars) return Fail("cars", $"{cars.Count} cars; a race has at most {MaximumCars}");
         int players = 0;
         for (int i = 0; i < cars.Count; i++)
         {
@@ -61,6 +63,7 @@ internal sealed partial class LevelFileValidator
         if (tuning.toSplineCurve is not { Count: > 0 }) return Fail(field + ".toSplineCurve", "needs at least one key");
         if (tuning.accelerationCurve is not { Count: > 0 }) return Fail(field + ".accelerationCurve", "needs at least one key");
         return Positive(field + ".maxSpeed", tuning.maxSpeed)
+            ?? (tuning.maxSpeed <= MaximumCarSpeed ? null : Fail(field + ".maxSpeed", $"{Number(tuning.maxSpeed)} is above the {Number(MaximumCarSpeed)} a car may reach"))
             ?? Within(field + ".basicSpeed", tuning.basicSpeed, 0f, tuning.maxSpeed)
             ?? Within(field + ".hitCarFrictionDrag", tuning.hitCarFrictionDrag, 0f, 1f)
             ?? Within(field + ".hitBarrierFrictionDrag", tuning.hitBarrierFrictionDrag, 0f, 1f)

@@ -10,6 +10,13 @@ internal sealed partial class LevelFileValidator
     public const float MaximumFov = 120f;
     public const int TutorialPointsUsed = 4;
 
+    // Far above any real level, low enough that start-up (one lap mark a lap) and a race stay short.
+    public const int MaximumLaps = 99;
+    public const int MaximumCars = 32;
+    public const int MaximumRoadPoints = 10_000;
+    public const int MaximumProps = 10_000;
+    public const float MaximumCarSpeed = 300f;
+
     private readonly LevelFile _level;
     private readonly string _source;
 
@@ -30,6 +37,7 @@ internal sealed partial class LevelFileValidator
     {
         if (string.IsNullOrWhiteSpace(_level.name)) return Fail("name", "a level needs a name");
         if (_level.laps < 1) return Fail("laps", $"{_level.laps} laps; a race needs at least 1");
+        if (_level.laps > MaximumLaps) return Fail("laps", $"{_level.laps} laps; a race has at most {MaximumLaps}");
         if (LevelTheme.Find(_level.theme) is null)
             return Fail("theme", $"\"{_level.theme}\" is not a theme (known: {LevelTheme.KnownNames})");
         return null;
@@ -42,6 +50,8 @@ internal sealed partial class LevelFileValidator
         if (road.points is null) return Missing("road.points");
         if (road.points.Count < MinimumRoadPoints)
             return Fail("road.points", $"{road.points.Count} points; a road needs at least {MinimumRoadPoints}");
+        if (road.points.Count > MaximumRoadPoints)
+            return Fail("road.points", $"{road.points.Count} points; a road has at most {MaximumRoadPoints}");
         for (int i = 0; i < road.points.Count; i++)
         {
             var point = road.points[i];

@@ -48,7 +48,7 @@ public static class BendSummaryTemplate
 
     private static SceneObject StarTemplate()
     {
-        var root = Templates.Create<RectTransform>("CollectStar");
+        var root = TemplateLibrary.Create<RectTransform>("CollectStar");
         var rect = (RectTransform)root.Transform;
         rect.SetAnchors(Vector2.Zero);
         rect.SizeDelta = new Vector2(56f, 56f);

@@ -152,7 +152,7 @@ public sealed class DashboardPanel : Menu
                 name = _nameList.Length > 0 ? _nameList[GameRandom.Range(0, _nameList.Length)] : "";
             }
             if (_rankTemplate == null || _dashboard == null) continue;
-            var copy = Templates.Instantiate(_rankTemplate, _dashboard);
+            var copy = TemplateLibrary.Instantiate(_rankTemplate, _dashboard);
             copy.GetComponent<RankingRowScript>()?.InitRankingRow(
                 RaceSprites.Get(row?.RankSprite),
                 string.Format(CultureInfo.InvariantCulture, "{0}<size=30>{1}", rank, suffix),

@@ -96,7 +96,7 @@ public sealed class InGame : Menu
         float w = _lapGaugeSize.Rect.Width;
         for (int k = 1; k < maxLap; k++)
         {
-            var mark = Templates.Instantiate(_lapTemplate, _lapGaugeParent);
+            var mark = TemplateLibrary.Instantiate(_lapTemplate, _lapGaugeParent);
             mark.SetActive(true);
             if (mark.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(w * k / maxLap, rect.AnchoredPosition.Y);
             mark.Transform.LocalScale = Vector3.One;

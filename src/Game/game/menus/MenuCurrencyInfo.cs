@@ -70,7 +70,7 @@ public sealed class MenuCurrencyInfo : Menu
         var from = Camera?.WorldToScreenPoint(fromWorldPosition) ?? fromWorldPosition;
         if (_currencyObjectTemplate != null && _iconTransform != null)
         {
-            var coin = Templates.Instantiate(_currencyObjectTemplate, Transform).GetComponent<CurrencyObject>();
+            var coin = TemplateLibrary.Instantiate(_currencyObjectTemplate, Transform).GetComponent<CurrencyObject>();
             if (coin != null)
             {
                 _allCurrencyObjects.Add(coin);

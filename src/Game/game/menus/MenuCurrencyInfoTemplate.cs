@@ -25,7 +25,7 @@ public static class MenuCurrencyInfoTemplate
 
     private static SceneObject Coin()
     {
-        var coin = Templates.Create<RectTransform>("Coin");
+        var coin = TemplateLibrary.Create<RectTransform>("Coin");
         var rect = (RectTransform)coin.Transform;
         rect.SizeDelta = new Vector2(80f, 80f);
         UiFactory.Image(rect, SpriteFactory.Circle, Gold).RaycastTarget = false;

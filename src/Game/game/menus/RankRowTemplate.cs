@@ -13,7 +13,7 @@ public static class RankRowTemplate
 
     public static SceneObject Build()
     {
-        var root = Templates.Create<RectTransform>("RankRow");
+        var root = TemplateLibrary.Create<RectTransform>("RankRow");
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = Size;
         var content = UiFactory.Stretched(rect, "Content");

@@ -23,8 +23,6 @@ public class CarPosition : Component
     public bool newlap;
     private bool _located;
     private readonly DelayedCall _newLapGuard;
-    private Action<CarPosition>? _lapCounted;
-    private Action<int>? _rankChanged;
 
     /// <summary>The road's reference spline, whose relative position 0 lies at the goal line.</summary>
     public SplinePath? RoadSpline
@@ -51,18 +49,10 @@ public class CarPosition : Component
     public int Lap { get; set; }
 
     /// <summary>Raised after every counted lap, once <see cref="Lap"/> holds the new count.</summary>
-    public event Action<CarPosition>? LapCounted
-    {
-        add => EventSlot.Add(ref _lapCounted, value);
-        remove => EventSlot.Remove(ref _lapCounted, value);
-    }
+    public event Action<CarPosition>? LapCounted;
 
     /// <summary>Raised when the car's rank changes, with the new rank.</summary>
-    public event Action<int>? RankChanged
-    {
-        add => EventSlot.Add(ref _rankChanged, value);
-        remove => EventSlot.Remove(ref _rankChanged, value);
-    }
+    public event Action<int>? RankChanged;
 
     public CarPosition() => _newLapGuard = new DelayedCall(NewLapWait, EndNewLap);
 
@@ -107,14 +97,14 @@ public class CarPosition : Component
             if (Lap == 2) level.DisableSplineTuto();
             level.NewLap(Lap);
         }
-        _lapCounted?.Invoke(this);
+        LapCounted?.Invoke(this);
     }
 
     public void UpdateRank(int value)
     {
         CurrentRankInCircuit = value;
         if (Player) InGame.Instance?.SetNewPlayerPos(value);
-        _rankChanged?.Invoke(value);
+        RankChanged?.Invoke(value);
     }
 
     private void EndNewLap() => newlap = false;

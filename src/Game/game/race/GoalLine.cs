@@ -39,13 +39,8 @@ public class GoalLine : Component
     public string FinishText => _shownText;
 
     /// <summary>Raised when the gate's text changes.</summary>
-    public event Action<string>? TextChanged
-    {
-        add => EventSlot.Add(ref _textChanged, value);
-        remove => EventSlot.Remove(ref _textChanged, value);
-    }
+    public event Action<string>? TextChanged;
 
-    private Action<string>? _textChanged;
 
     public void SetNewLap(int carLap, int maxLap)
     {
@@ -83,7 +78,7 @@ public class GoalLine : Component
         if (text == _shownText) return;
         _shownText = text;
         Show();
-        _textChanged?.Invoke(text);
+        TextChanged?.Invoke(text);
     }
 
     private void Show()

@@ -5,18 +5,14 @@ using Menus;
 public sealed partial class LevelScript
 {
     /// <summary>Raised after an ended race advanced and saved the level index, with the state it ended in.</summary>
-    public event Action<GameState>? RaceEnded
-    {
-        add => Brelvane.Engine.Core.EventSlot.Add(ref _raceEnded, value);
-        remove => Brelvane.Engine.Core.EventSlot.Remove(ref _raceEnded, value);
-    }
+    public event Action<GameState>? RaceEnded;
 
-    private Action<GameState>? _raceEnded;
 
     /// <summary>Real seconds between the finish and the results board, so the player sees the crossing and its effect.</summary>
     public const float ResultsDelay = 1.5f;
 
     private DelayedCall? _showResults;
+    private RaceOutcome? _outcome;
 
     public void GameStateChanged(GameState gameState)
     {
@@ -38,13 +34,13 @@ public sealed partial class LevelScript
                 AdvanceLevel();
                 AnalyticsService.OnLevelSuccess();
                 ShowResultsSoon();
-                _raceEnded?.Invoke(gameState);
+                RaceEnded?.Invoke(gameState);
                 break;
             case GameState.FAIL:
                 AdvanceLevel();
                 AnalyticsService.OnLevelFail();
                 ShowResultsSoon();
-                _raceEnded?.Invoke(gameState);
+                RaceEnded?.Invoke(gameState);
                 break;
         }
     }
@@ -54,6 +50,10 @@ public sealed partial class LevelScript
     /// <summary>Hides the race screen at once and brings the board up after <see cref="ResultsDelay"/>; the ranking stops at the finish, so the board shows it as it was.</summary>
     private void ShowResultsSoon()
     {
+        // Timed now, at the crossing: by the time the board is up the player's last lap has been counted and the clock has run on.
+        _outcome = PlayerPosition is { } player && _dashboard != null && GetComponent<RaceClock>() is { } clock
+            ? clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? "")
+            : null;
         InGame.Instance?.Hide();
         _showResults ??= new DelayedCall(Wait.RealSeconds(ResultsDelay), ShowResults);
         StartRoutine(_showResults);
@@ -65,10 +65,7 @@ public sealed partial class LevelScript
         if (board == null || _dashboard == null) return;
         board.Show();
         board.InitDashBoard(_dashboard._carsRank);
-        if (PlayerPosition is { } player && GetComponent<RaceClock>() is { } clock)
-        {
-            board.ShowResult(clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? ""));
-        }
+        if (_outcome is { } outcome) board.ShowResult(outcome);
     }
 
     private static void AdvanceLevel()

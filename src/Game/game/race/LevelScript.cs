@@ -27,28 +27,18 @@ public sealed partial class LevelScript : Singleton<LevelScript>
     private DashBoard? _dashboard;
     private CarPosition? _playerPosition;
     private StateManager? _states;
-    private Action? _onLaunchedRace;
-    private static Action? _onUpdateRemoteConfig;
 
     static LevelScript() => FrameworkRun.OnReset(static () =>
     {
-        _onUpdateRemoteConfig = null;
+        OnUpdateRemoteConfig = null;
         lineCohort = 0;
     });
 
     /// <summary>Raised once when the race starts; every car listens.</summary>
-    public event Action? OnLaunchedRace
-    {
-        add => EventSlot.Add(ref _onLaunchedRace, value);
-        remove => EventSlot.Remove(ref _onLaunchedRace, value);
-    }
+    public event Action? OnLaunchedRace;
 
     /// <summary>Raised when remote configuration values were updated.</summary>
-    public static event Action? OnUpdateRemoteConfig
-    {
-        add => EventSlot.Add(ref _onUpdateRemoteConfig, value);
-        remove => EventSlot.Remove(ref _onUpdateRemoteConfig, value);
-    }
+    public static event Action? OnUpdateRemoteConfig;
 
     public int MaxLap => _maximumLap;
 
@@ -86,7 +76,7 @@ public sealed partial class LevelScript : Singleton<LevelScript>
         _tutoSpline = tutoSpline;
     }
 
-    public void LaunchRace() => _onLaunchedRace?.Invoke();
+    public void LaunchRace() => OnLaunchedRace?.Invoke();
 
     public void EndRace()
     {
@@ -117,7 +107,7 @@ public sealed partial class LevelScript : Singleton<LevelScript>
     }
 
     [OnRemoteConfigsUpdated]
-    public static void OnRemoteConfigsUpdated() => _onUpdateRemoteConfig?.Invoke();
+    public static void OnRemoteConfigsUpdated() => OnUpdateRemoteConfig?.Invoke();
 
     /// <summary>Sends the "player_data" custom event with no values; <paramref name="endType"/> is not used.</summary>
     public void SendData(string endType) => VornAnalytics.SendCustomEvent(PlayerDataEvent, EmptyValues);

@@ -23,8 +23,8 @@ public static class RaceSetup
         race.AddComponent<RaceClock>();
 
         // Cars shove each other and the barriers sideways, never up: a pack must not climb onto itself or over a wall.
-        Brelvane.Engine.Physics.Physics.FlattenLayerContacts(CarController.CarLayer, CarController.CarLayer);
-        Brelvane.Engine.Physics.Physics.FlattenLayerContacts(CarController.CarLayer, CarController.BarrierLayer);
+        Brelvane.Engine.Physics.Physics3D.FlattenLayerContacts(CarController.CarLayer, CarController.CarLayer);
+        Brelvane.Engine.Physics.Physics3D.FlattenLayerContacts(CarController.CarLayer, CarController.BarrierLayer);
         var positions = new CarPosition[level.cars.Count];
         CarController? player = null;
         for (int i = 0; i < level.cars.Count; i++)
@@ -97,7 +97,7 @@ public static class RaceSetup
 
     private static ParticleSystem? FinishEffect(SceneObject gate)
     {
-        var confetti = Templates.Instantiate(EffectTemplates.FinishConfetti, gate.Transform);
+        var confetti = TemplateLibrary.Instantiate(EffectTemplates.FinishConfetti, gate.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, FinishEffectHeight, 0f);
         return confetti.GetComponent<ParticleSystem>();
     }

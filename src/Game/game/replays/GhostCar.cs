@@ -18,6 +18,7 @@ public sealed class GhostCar : Component
     private float _launch = float.NaN;
     private LevelScript? _level;
     private Action? _launched;
+    private Action<GameState>? _ended;
 
     static GhostCar() => BrelvaneTools.Core.FrameworkRun.OnReset(static () => _current = null);
 
@@ -54,12 +55,21 @@ public sealed class GhostCar : Component
         _current = this;
         _level = LevelScript.Instance;
         _launched ??= Launched;
-        if (_level != null) _level.OnLaunchedRace += _launched;
+        _ended ??= RaceEnded;
+        if (_level != null)
+        {
+            _level.OnLaunchedRace += _launched;
+            _level.RaceEnded += _ended;
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (_level.Exists()) _level.OnLaunchedRace -= _launched;
+        if (_level.Exists())
+        {
+            _level.OnLaunchedRace -= _launched;
+            _level.RaceEnded -= _ended;
+        }
         if (ReferenceEquals(_current, this)) _current = null;
     }
 
@@ -79,7 +89,9 @@ public sealed class GhostCar : Component
 
     private void Launched() => _launch = Time.TimeSinceStart;
 
-    /// <summary>Measures the race against the ghost's as the race ends (the results board asks, in the frame the race ended); later calls keep the first measure.</summary>
+    private void RaceEnded(GameState state) => Finish();
+
+    /// <summary>The race against the ghost's, measured in the frame the race ended (the board comes up later); measured now if that was missed.</summary>
     public float Finish()
     {
         if (float.IsNaN(Gap) && !float.IsNaN(_launch)) Gap = Time.TimeSinceStart - _launch - BestSeconds;

@@ -44,7 +44,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
             user.Save();
         }
         GameRandom.Seed(Replay.Seed);
-        Input.Overlay = this;
+        PlayerInput.Overlay = this;
         Time.FrameTimeSource = this;
     }
 
@@ -73,7 +73,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
         if (++_frame >= _timeline.FrameCount)
         {
             if (QuitAtEnd) App.Quit();
-            else Input.Overlay = null;
+            else PlayerInput.Overlay = null;
         }
         return seconds;
     }

@@ -93,7 +93,7 @@ public sealed class RaceTrace
     public static float HeightAboveRoad(Vector3 position)
     {
         var origin = position + Vector3.UnitY;
-        if (!Physics.Raycast(origin, -Vector3.UnitY, HeightProbe, CarController.GroundMask, out var hit)) return 0f;
+        if (!Physics3D.Raycast(origin, -Vector3.UnitY, HeightProbe, CarController.GroundMask, out var hit)) return 0f;
         return MathF.Max(hit.Distance - 1f - RestHeight, 0f);
     }
 

@@ -27,7 +27,7 @@ public sealed class MergeRoads : Component
         }
         foreach (var point in working)
         {
-            Brelvane.Engine.Templates.Templates.Instantiate(point.SceneObject, point.Position, point.Rotation, Transform);
+            Brelvane.Engine.Templates.TemplateLibrary.Instantiate(point.SceneObject, point.Position, point.Rotation, Transform);
         }
     }
 

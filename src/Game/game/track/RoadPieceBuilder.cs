@@ -32,7 +32,7 @@ public abstract class RoadPieceBuilder
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(Length / PointSpacing));
         if (Length / segments < MinimumSpacing) throw new InvalidOperationException($"Road piece '{Name}' is too short for its points.");
-        var root = Templates.Create(Name);
+        var root = TemplateLibrary.Create(Name);
         for (int i = 0; i <= segments; i++)
         {
             var point = SceneObject.Create("P" + i, root.Transform);

@@ -23,7 +23,7 @@ public static class TrackChain
             {
                 var template = catalog.Get(pieces[i], out string error);
                 if (template is null) return result.Refuse($"pieces[{i}]: {error}");
-                instances[i] = Templates.Instantiate(template, position, rotation, root.Transform);
+                instances[i] = TemplateLibrary.Instantiate(template, position, rotation, root.Transform);
                 var exit = instances[i].Transform.GetChild(instances[i].Transform.ChildCount - 1);
                 position = exit.Position;
                 rotation = exit.Rotation;

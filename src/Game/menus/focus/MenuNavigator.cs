@@ -60,8 +60,8 @@ public sealed class MenuNavigator : Component
         if (Pressed(Key.Up, PadButton.Up) || Pressed(Key.Left, PadButton.Left)) Move(-1);
         else if (Pressed(Key.Down, PadButton.Down) || Pressed(Key.Right, PadButton.Right)) Move(1);
 
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) menu.GoBack();
-        else if (Focused is { } button && (Input.GetKeyDown(Key.Enter) && !AltHeld || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A))) button.Click();
+        if (PlayerInput.GetKeyDown(Key.Escape) || PlayerInput.GetPadButtonDown(PadButton.B)) menu.GoBack();
+        else if (Focused is { } button && (PlayerInput.GetKeyDown(Key.Enter) && !AltHeld || PlayerInput.GetKeyDown(Key.Space) || PlayerInput.GetPadButtonDown(PadButton.A))) button.Click();
 
         PlaceRing(Focused);
     }
@@ -76,9 +76,9 @@ public sealed class MenuNavigator : Component
     }
 
     /// <summary>Alt+Enter switches full screen, so Enter with Alt presses nothing.</summary>
-    public static bool AltHeld => Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+    public static bool AltHeld => PlayerInput.GetKey(Key.LeftAlt) || PlayerInput.GetKey(Key.RightAlt);
 
-    private static bool Pressed(Key key, PadButton button) => Input.GetKeyDown(key) || Input.GetPadButtonDown(button);
+    private static bool Pressed(Key key, PadButton button) => PlayerInput.GetKeyDown(key) || PlayerInput.GetPadButtonDown(button);
 
     /// <summary>The topmost shown menu with a focusable button.</summary>
     private static MenuFocus? TopMenu(out Menu? menu)

@@ -1,5 +1,5 @@
 using Brelvane.Engine.Haptics;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 
 namespace BrelvaneTools.Menus.Utils;
 

@@ -9,7 +9,6 @@ namespace BrelvaneTools.Menus.Utils;
 /// <remarks>The toolkit button on the same object is added when missing; clicks it refuses (not interactable) give no feedback.</remarks>
 public class MenuButton : Component
 {
-    private Action? _clicked;
     private Button? m_button;
     private RectTransform? m_rect;
 
@@ -26,11 +25,7 @@ public class MenuButton : Component
     public const string PressSound = "Click";
 
     /// <summary>Raised on each click, after the feedback.</summary>
-    public event Action? Clicked
-    {
-        add => EventSlot.Add(ref _clicked, value);
-        remove => EventSlot.Remove(ref _clicked, value);
-    }
+    public event Action? Clicked;
 
     public Button button => m_button.Exists() ? m_button : m_button = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
@@ -86,6 +81,6 @@ public class MenuButton : Component
         if (_clickHaptic != HapticPreset.None) HapticPresets.Play(_clickHaptic);
         if (_clickSound.Length > 0) AudioManager.AudioManager.Instance?.PlayIfDefined(_clickSound);
         if (_particleSystem.Exists()) _particleSystem.Play();
-        _clicked?.Invoke();
+        Clicked?.Invoke();
     }
 }

@@ -17,7 +17,6 @@ public class MenuSwitchButton : Component
     /// <summary>Squared distance under which the handle has arrived.</summary>
     private const float ARRIVED = 1e-10f;
 
-    private Action<bool>? _toggled;
     private Button? m_button;
     private RectTransform? m_rect;
 
@@ -32,11 +31,7 @@ public class MenuSwitchButton : Component
     [Serialized] private bool _isOn;
 
     /// <summary>Raised by a press with the new state; never when <see cref="IsOn"/> is set.</summary>
-    public event Action<bool>? Toggled
-    {
-        add => EventSlot.Add(ref _toggled, value);
-        remove => EventSlot.Remove(ref _toggled, value);
-    }
+    public event Action<bool>? Toggled;
 
     public Button button => m_button.Exists() ? m_button : m_button = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
@@ -92,7 +87,7 @@ public class MenuSwitchButton : Component
         // Off screen there is nothing to watch: the handle goes straight to its place.
         if (IsActiveAndEnabled) _animater = StartRoutine(AnimatingTo(_isOn), _animater);
         else SetInstantly(_isOn);
-        if (sendEvent) _toggled?.Invoke(_isOn);
+        if (sendEvent) Toggled?.Invoke(_isOn);
     }
 
     /// <remarks>The look is made to match a state set in the template.</remarks>

@@ -8,7 +8,6 @@ namespace BrelvaneTools.Menus.Utils;
 /// <remarks>The toolkit button on the same object is added when missing.</remarks>
 public class MenuToggleButton : Component
 {
-    private Action<bool>? _toggled;
     private Button? m_button;
 
     [Serialized] private Image? _image;
@@ -19,11 +18,7 @@ public class MenuToggleButton : Component
     [Serialized] private bool _isOn;
 
     /// <summary>Raised by a press with the new state; never when <see cref="IsOn"/> is set.</summary>
-    public event Action<bool>? Toggled
-    {
-        add => EventSlot.Add(ref _toggled, value);
-        remove => EventSlot.Remove(ref _toggled, value);
-    }
+    public event Action<bool>? Toggled;
 
     public Button button => m_button.Exists() ? m_button : m_button = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
@@ -62,7 +57,7 @@ public class MenuToggleButton : Component
         _isOn = !_isOn;
         SetInstantly(_isOn);
         if (_toggleAnimation.Exists()) _toggleAnimation.Play();
-        if (sendEvent) _toggled?.Invoke(_isOn);
+        if (sendEvent) Toggled?.Invoke(_isOn);
     }
 
     /// <remarks>Shows the sprite of the state set in the template (the off sprite unless it was made on).</remarks>

@@ -57,7 +57,7 @@ public sealed partial class RewardedVideoButton
         SetActive(_fetchingObject, false);
         SetActive(_freeObject, FreeRvMode);
         IsInteractable = true;
-        _rvBecameReady?.Invoke();
+        RvBecameReady?.Invoke();
     }
 
     /// <summary>Polls only while enabled: enabling the button checks again.</summary>

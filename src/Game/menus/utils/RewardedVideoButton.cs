@@ -24,9 +24,6 @@ public sealed partial class RewardedVideoButton : MenuButton
     [Serialized] private SceneObject? _freeObject;
     [Serialized] private bool _simulateNoInternet;
     [Serialized] private bool _simulateFreeRvMode;
-    private Action? _rvSuccessed;
-    private Action? _rvFailed;
-    private Action? _rvBecameReady;
     private Routine? _checker;
 
     private Action? _watchRv;
@@ -37,25 +34,13 @@ public sealed partial class RewardedVideoButton : MenuButton
     public bool IsReady { get; private set; }
 
     /// <summary>Raised when the user earned the reward, or at once on a click in free mode.</summary>
-    public event Action? RvSuccessed
-    {
-        add => EventSlot.Add(ref _rvSuccessed, value);
-        remove => EventSlot.Remove(ref _rvSuccessed, value);
-    }
+    public event Action? RvSuccessed;
 
     /// <summary>Raised when the video was closed early or could not play: no reward.</summary>
-    public event Action? RvFailed
-    {
-        add => EventSlot.Add(ref _rvFailed, value);
-        remove => EventSlot.Remove(ref _rvFailed, value);
-    }
+    public event Action? RvFailed;
 
     /// <summary>Raised each time the button becomes usable.</summary>
-    public event Action? RvBecameReady
-    {
-        add => EventSlot.Add(ref _rvBecameReady, value);
-        remove => EventSlot.Remove(ref _rvBecameReady, value);
-    }
+    public event Action? RvBecameReady;
 
     /// <summary>Whether the reward is given without a video.</summary>
     public bool FreeRvMode
@@ -116,8 +101,8 @@ public sealed partial class RewardedVideoButton : MenuButton
     {
         bool alive = this.Exists();
         if (alive) IsInteractable = true;
-        if (success) _rvSuccessed?.Invoke();
-        else _rvFailed?.Invoke();
+        if (success) RvSuccessed?.Invoke();
+        else RvFailed?.Invoke();
         if (alive) InitializeForCheck();
     }
 

@@ -13,7 +13,6 @@ public sealed class SafeArea : Component
 {
     private static readonly List<SafeArea> safeAreas = [];
     private static float adsHeight;
-    private static Action? _onSafeAreaChanged;
 
     private bool destroyed;
     private bool updateRectThisFrame;
@@ -31,15 +30,11 @@ public sealed class SafeArea : Component
     {
         safeAreas.Clear();
         adsHeight = 0f;
-        _onSafeAreaChanged = null;
+        OnSafeAreaChanged = null;
     });
 
     /// <summary>Raised once per safe area each time one was fitted again.</summary>
-    public static event Action? OnSafeAreaChanged
-    {
-        add => EventSlot.Add(ref _onSafeAreaChanged, value);
-        remove => EventSlot.Remove(ref _onSafeAreaChanged, value);
-    }
+    public static event Action? OnSafeAreaChanged;
 
     /// <summary>The height in screen pixels reserved at the bottom for a banner advertisement.</summary>
     public static float AdsHeight => adsHeight;
@@ -73,7 +68,7 @@ public sealed class SafeArea : Component
         if (!updateRectThisFrame) return;
         updateRectThisFrame = false;
         UpdateRect();
-        _onSafeAreaChanged?.Invoke();
+        OnSafeAreaChanged?.Invoke();
     }
 
     private void DimensionsChanged()

@@ -62,7 +62,7 @@ public sealed partial class UiPool : Component
         var pool = PoolOf(template);
         while (pool.NextIndex < count)
         {
-            var obj = Templates.Instantiate(template, pool.Parent);
+            var obj = TemplateLibrary.Instantiate(template, pool.Parent);
             obj.Name = ObjectName(pool);
             pool.CountMade();
             pool.Destroyed.Enqueue(obj);
@@ -85,7 +85,7 @@ public sealed partial class UiPool : Component
         }
         else
         {
-            obj = Templates.Instantiate(template, parent ?? pool.Parent);
+            obj = TemplateLibrary.Instantiate(template, parent ?? pool.Parent);
             obj.Name = ObjectName(pool);
             pool.CountMade();
         }

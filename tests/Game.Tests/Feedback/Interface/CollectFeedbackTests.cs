@@ -199,7 +199,7 @@ public class CollectFeedbackTests
     {
         using var host = TestHost.Start();
         var rig = new UiFeedbackRig();
-        var stranger = Templates.Instantiate(UiFeedbackTemplate.CollectCoin()).GetComponent<UiCollectObject>()!;
+        var stranger = TemplateLibrary.Instantiate(UiFeedbackTemplate.CollectCoin()).GetComponent<UiCollectObject>()!;
         rig.Layer.AddObject(stranger.SceneObject);
         stranger.MoveEnd = () => { };
 

@@ -14,7 +14,7 @@ public sealed class UiFeedbackRig
 
     public UiFeedbackRig()
     {
-        Layer = Templates.Instantiate(UiFeedbackTemplate.Build()).GetComponent<UiFeedback>()!;
+        Layer = TemplateLibrary.Instantiate(UiFeedbackTemplate.Build()).GetComponent<UiFeedback>()!;
         Canvas.ForceUpdateCanvases();
         Layer.FeedbackAdded += () => Added++;
         Layer.FeedbackRemoved += () => Removed++;

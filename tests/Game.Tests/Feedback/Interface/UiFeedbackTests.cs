@@ -197,7 +197,7 @@ public class UiFeedbackTests
     {
         using var host = TestHost.Start();
         var rig = new UiFeedbackRig();
-        var stranger = Templates.Instantiate(rig.ImageTemplate).GetComponent<UiFeedbackObject>()!;
+        var stranger = TemplateLibrary.Instantiate(rig.ImageTemplate).GetComponent<UiFeedbackObject>()!;
         rig.Layer.AddObject(stranger.SceneObject);
 
         rig.Layer.RemoveFeedbackObject(stranger);
@@ -261,7 +261,7 @@ public class UiFeedbackTests
     public void TheMenuManagersLayer_KeepsItsScreenSpaceCameraOn_WhileAnyFeedbackPlays()
     {
         using var host = TestHost.Start();
-        var cameraTemplate = Templates.Create("Menus Camera");
+        var cameraTemplate = TemplateLibrary.Create("Menus Camera");
         cameraTemplate.AddComponent<BrelvaneTools.Menus.ScreenSpaceCamera>();
         var manager = Brelvane.Game.Tests.Menus.MenuRig.Manager(configure: m => m.ConfigureScreenSpace(cameraTemplate, UiFeedbackTemplate.Build()));
         var layer = UiFeedback.Instance!;

@@ -5,7 +5,7 @@ using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
 using BrelvaneTools.Menus;
 using BrelvaneTools.Menus.Animations;
-using EngineHaptics = Brelvane.Engine.Haptics.Haptics;
+using EngineHaptics = Brelvane.Engine.Haptics.HapticDevice;
 
 namespace Brelvane.Game.Tests.Menus.Buttons;
 

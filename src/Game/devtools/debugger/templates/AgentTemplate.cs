@@ -10,7 +10,7 @@ public static class AgentTemplate
 {
     public static T Create<T>(string name, out RectTransform control) where T : Agent, new()
     {
-        var root = Templates.Create<RectTransform>(name);
+        var root = TemplateLibrary.Create<RectTransform>(name);
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(300f, 150f);
         control = DebuggerUi.Cell(rect, out var title);

@@ -10,7 +10,7 @@ public static class InfoRowTemplate
 {
     public static SceneObject Build(Color bar)
     {
-        var root = Templates.Create<RectTransform>("InfoRow");
+        var root = TemplateLibrary.Create<RectTransform>("InfoRow");
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(336f, Infos.RowHeight);
         var row = root.AddComponent<InfoGroupUI>();

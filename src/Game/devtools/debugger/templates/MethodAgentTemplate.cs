@@ -10,7 +10,7 @@ public static class MethodAgentTemplate
 {
     public static SceneObject Build()
     {
-        var root = Templates.Create<RectTransform>("MethodAgent");
+        var root = TemplateLibrary.Create<RectTransform>("MethodAgent");
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(300f, MethodAgent.TitleHeight);
         DebuggerUi.Panel(rect, DebuggerUi.CellColor, 8f);

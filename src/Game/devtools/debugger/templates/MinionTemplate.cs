@@ -10,7 +10,7 @@ public static class MinionTemplate
 {
     public static SceneObject Build()
     {
-        var root = Templates.Create<RectTransform>("MinionAgent");
+        var root = TemplateLibrary.Create<RectTransform>("MinionAgent");
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(336f, Minion.TitleHeight);
         DebuggerUi.Panel(rect, DebuggerUi.PanelColor, 12f);

@@ -15,7 +15,7 @@ public static class OverlayTemplate
 
     public static SceneObject Build(DebuggerTemplates templates, Settings settings)
     {
-        var root = Templates.Create<RectTransform>("MobileDebugger");
+        var root = TemplateLibrary.Create<RectTransform>("MobileDebugger");
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SORTING_ORDER;

@@ -8,7 +8,7 @@ namespace Brelvane.Engine.Input;
 /// Finger 0 is the mouse's left button, the space bar or the gamepad's A button (the last two press at the screen
 /// centre); fingers 1 and up are the system's touch points. An ended touch is reported for one frame.
 /// </remarks>
-public static class Input
+public static class PlayerInput
 {
     public const int MaxTouches = RawInput.MaxTouchPoints + 1;
 

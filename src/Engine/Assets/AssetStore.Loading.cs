@@ -2,7 +2,7 @@ using Brelvane.Engine.Storage;
 
 namespace Brelvane.Engine.Assets;
 
-public static partial class Assets
+public static partial class AssetStore
 {
     // One load and the loads its references start form a unit: all of it is cached, or none of it.
     private static readonly List<string> AddedKeys = [];

@@ -12,7 +12,7 @@ namespace Brelvane.Engine.Templates;
 /// [Serializable] classes and curves are copied anew; assets and other shared objects stay the same; callbacks are not
 /// copied. The copy wakes (OnCreate, OnEnable) only once all of it is in place. Main thread only.
 /// </remarks>
-public static class Templates
+public static class TemplateLibrary
 {
     /// <summary>A new template root; build children under its transform with <see cref="SceneObject.Create"/>.</summary>
     public static SceneObject Create(string name) => SceneManager.TemplateStore.CreateObject(name);

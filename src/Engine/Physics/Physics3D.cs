@@ -8,7 +8,7 @@ namespace Brelvane.Engine.Physics;
 /// run is deterministic. Queries see bodies where the last step left them, plus colliders added since; call
 /// <see cref="SyncTransforms"/> to make them see transforms moved since the last step.
 /// </remarks>
-public static class Physics
+public static class Physics3D
 {
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = -1;

@@ -4,9 +4,8 @@ namespace Brelvane.Engine.Haptics;
 
 /// <summary>Plays preset haptic patterns; the desktop has no actuator, so pulses are recorded and announced instead.</summary>
 /// <remarks>Main thread only. A host resets the recording, the enabled flag and the listeners when a run starts.</remarks>
-public static class Haptics
+public static class HapticDevice
 {
-    private static Action<HapticPulse>? _pulsed;
 
     /// <summary>Whether the device can vibrate: never on the desktop.</summary>
     public static bool IsSupported => false;
@@ -18,11 +17,7 @@ public static class Haptics
     public static HapticRecording Recorded { get; } = new();
 
     /// <summary>Raised for every pulse played, for instance so a debug overlay can flash a subtle on-screen pulse.</summary>
-    public static event Action<HapticPulse>? Pulsed
-    {
-        add => EventSlot.Add(ref _pulsed, value);
-        remove => EventSlot.Remove(ref _pulsed, value);
-    }
+    public static event Action<HapticPulse>? Pulsed;
 
     /// <summary>Plays a preset pattern; false when haptics are switched off.</summary>
     public static bool Play(HapticPattern pattern)
@@ -31,7 +26,7 @@ public static class Haptics
         if (!Enabled) return false;
         var pulse = new HapticPulse(pattern, Time.UnscaledTime);
         Recorded.Record(pulse);
-        try { _pulsed?.Invoke(pulse); }
+        try { Pulsed?.Invoke(pulse); }
         catch (Exception e) { Log.Exception(e, "haptics listener"); }
         return true;
     }
@@ -41,6 +36,6 @@ public static class Haptics
     {
         Recorded.Clear();
         Enabled = true;
-        _pulsed = null;
+        Pulsed = null;
     }
 }

@@ -10,7 +10,7 @@ namespace Brelvane.Engine.Assets;
 /// A failed load never throws: the error is logged naming the file and the field, and null is returned. Thread-safe; one
 /// load (with the assets it references) runs at a time.
 /// </remarks>
-public static partial class Assets
+public static partial class AssetStore
 {
     private const string NotFound = "file not found";
 
@@ -69,7 +69,7 @@ public static partial class Assets
         try
         {
             string json = EngineJson.Serialize(asset, type);
-            copy = (T)EngineJson.Deserialize(json, type, asset.Name)!;
+            copy = (T)EngineJson.DeserializeCopy(json, type, asset.Name)!;
         }
         finally
         {
