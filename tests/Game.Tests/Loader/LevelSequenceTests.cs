@@ -22,6 +22,31 @@ public class LevelSequenceTests
         Assert.Equal(expected, sequence.GetLevel(index)!.Name);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
+    [InlineData(7, 2)]
+    [InlineData(8, 3)]
+    [InlineData(11, 4)]
+    public void ByLoop_CountsThePassesThroughTheLoop(int index, int pass)
+    {
+        var sequence = new LevelSequenceByLoop { _levelsData = Levels(5), _resetIndex = 2 };
+
+        Assert.Equal(pass, sequence.Pass(index));
+    }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1.015f)]
+    [InlineData(4, 1.045f)]
+    [InlineData(5, 1.06f)]
+    [InlineData(40, 1.06f)]
+    public void EachPass_MakesTheOpponentsALittleFaster_UpToTheCap(int pass, float factor)
+    {
+        Assert.Equal(factor, LoopDifficulty.PaceFactor(pass), 4);
+    }
+
     [Fact]
     public void ByLoop_ListsItsSceneDataInOrder()
     {

@@ -16,6 +16,8 @@ public class GameMenuTests
     [Theory]
     [InlineData(1, "LEVEL 2")]
     [InlineData(6, "LEVEL 7")]
+    [InlineData(8, "LEVEL 9  ·  PASS 2")]
+    [InlineData(15, "LEVEL 16  ·  PASS 3")]
     public void TheMenuState_ShowsTheMainMenuAtOnce_WithTheLevelToPlay(int levelToLoad, string text)
     {
         using var rig = new ScreenRig(levelToLoad: levelToLoad);

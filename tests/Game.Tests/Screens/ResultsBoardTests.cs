@@ -69,12 +69,32 @@ public class ResultsBoardTests
             }
             else
             {
-                Assert.Contains(row.PlayerName!.Text, DashboardPanelTemplate.Names);
+                if (cars[i].Profile is { Name.Length: > 0 } raced) Assert.Equal(raced.Name, row.PlayerName!.Text);
+                else Assert.Contains(row.PlayerName!.Text, DashboardPanelTemplate.Names);
                 Assert.Contains(row.FlagImg!.Sprite!, SpriteFactory.Flags);
             }
         }
         Assert.Equal("3<size=100>rd", board.PlayerPosText!.Text);
         Assert.Same(SpriteFactory.RankBadge(3), board.PlayerPosBackground!.Sprite);
+    }
+
+    [Fact]
+    public void Rows_NameTheDriversWhoRaced_UnderTheirOwnFlags_AndThePlayerUnderTheirs()
+    {
+        using var rig = new ScreenRig();
+        var cars = RankedField(rig, cars: 4, playerRank: 1);
+        (string Name, string Flag)[] drivers = [("Luca", "it"), ("You", "gb"), ("Ines", "pt"), ("Oskar", "nowhere")];
+        for (int i = 0; i < cars.Count; i++) cars[i].Profile = new ProfileData { Name = drivers[i].Name, Flag = drivers[i].Flag };
+        var board = DashboardPanel.Instance!;
+        board.InitDashBoard(cars);
+
+        var rows = board.DashboardList.Select(row => row.GetComponent<RankingRowScript>()!).ToList();
+        Assert.Equal(["Luca", "You", "Ines", "Oskar"], rows.Select(row => row.PlayerName!.Text));
+        Assert.Same(SpriteFactory.Flag("italy"), rows[0].FlagImg!.Sprite);
+        Assert.Same(SpriteFactory.Flag("britain"), rows[1].FlagImg!.Sprite);
+        Assert.Same(SpriteFactory.Flag("portugal"), rows[2].FlagImg!.Sprite);
+        // A code without a design falls back to the board's first flag rather than a stranger's.
+        Assert.Same(SpriteFactory.Flags[0], rows[3].FlagImg!.Sprite);
     }
 
     [Theory]

@@ -12,7 +12,8 @@ public static partial class SpriteFactory
     private static Sprite[]? _flags;
 
     /// <summary>Flag designs in the style of national flags: tricolours across and down, crosses, a disc; 120 × 80 units.</summary>
-    /// <remarks>Names: france, italy, ireland, belgium, germany, netherlands, austria, hungary, sweden, denmark, norway, finland, switzerland, japan.</remarks>
+    /// <remarks>Names: france, italy, ireland, belgium, germany, netherlands, austria, hungary, sweden, denmark, norway, finland, switzerland, japan,
+    /// poland, nigeria, spain, argentina, portugal, turkey, korea, brazil, usa, britain.</remarks>
     public static IReadOnlyList<Sprite> Flags => _flags ??=
     [
         Tricolour("france", vertical: true, Rgb(0, 85, 164), Rgb(255, 255, 255), Rgb(239, 65, 53)),
@@ -37,6 +38,50 @@ public static partial class SpriteFactory
         {
             p.Fill(static _ => -1f, Rgb(255, 255, 255));
             p.Fill(static r => SpritePainter.Circle(r, new Vector2(FlagWidth / 2f, FlagHeight / 2f), 24f), Rgb(188, 0, 45));
+        }),
+        Bands("poland", [Rgb(255, 255, 255), Rgb(220, 20, 60)], [1f, 1f]),
+        Tricolour("nigeria", vertical: true, Rgb(0, 135, 81), Rgb(255, 255, 255), Rgb(0, 135, 81)),
+        Bands("spain", [Rgb(170, 21, 27), Rgb(241, 191, 0), Rgb(170, 21, 27)], [1f, 2f, 1f]),
+        Flag("argentina", static (p, q) =>
+        {
+            PaintBands(p, [Rgb(116, 172, 223), Rgb(255, 255, 255), Rgb(116, 172, 223)], [1f, 1f, 1f]);
+            p.Fill(static r => SpritePainter.Circle(r, new Vector2(FlagWidth / 2f, FlagHeight / 2f), 8f), Rgb(246, 180, 14));
+        }),
+        Flag("portugal", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, static r => r.X < FlagWidth * 0.4f ? Rgb(0, 102, 0) : Rgb(255, 0, 0));
+            p.Fill(static r => SpritePainter.Circle(r, new Vector2(FlagWidth * 0.4f, FlagHeight / 2f), 16f), Rgb(255, 255, 0));
+        }),
+        Flag("turkey", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(227, 10, 23));
+            p.Fill(static r => MathF.Max(SpritePainter.Circle(r, new Vector2(46f, 40f), 20f), -SpritePainter.Circle(r, new Vector2(51f, 40f), 16f)), Color.White);
+            p.Fill(static r => SpritePainter.Circle(r, new Vector2(74f, 40f), 6f), Color.White);
+        }),
+        Flag("korea", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(255, 255, 255));
+            p.Fill(static r => SpritePainter.Circle(r, new Vector2(FlagWidth / 2f, FlagHeight / 2f), 20f), static r => r.Y > FlagHeight / 2f ? Rgb(205, 46, 58) : Rgb(0, 71, 160));
+        }),
+        Flag("brazil", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(0, 156, 59));
+            p.Fill(static r => SpritePainter.Polygon(r, [new(10f, 40f), new(60f, 72f), new(110f, 40f), new(60f, 8f)]), Rgb(255, 223, 0));
+            p.Fill(static r => SpritePainter.Circle(r, new Vector2(FlagWidth / 2f, FlagHeight / 2f), 17f), Rgb(0, 39, 118));
+        }),
+        Flag("usa", static (p, q) =>
+        {
+            // Seven red and six white stripes under a blue canton.
+            p.Fill(static _ => -1f, static r => (int)((FlagHeight - r.Y) / (FlagHeight / 13f)) % 2 == 0 ? Rgb(178, 34, 52) : Rgb(255, 255, 255));
+            p.Fill(static r => SpritePainter.Box(r, new Vector2(0f, FlagHeight * 6f / 13f), new Vector2(FlagWidth * 0.4f, FlagHeight)), Rgb(60, 59, 110));
+        }),
+        Flag("britain", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(1, 33, 105));
+            p.Fill(static r => MathF.Min(SpritePainter.Capsule(r, Vector2.Zero, new Vector2(FlagWidth, FlagHeight), 8f), SpritePainter.Capsule(r, new Vector2(0f, FlagHeight), new Vector2(FlagWidth, 0f), 8f)), Color.White);
+            p.Fill(static r => MathF.Min(SpritePainter.Capsule(r, Vector2.Zero, new Vector2(FlagWidth, FlagHeight), 3f), SpritePainter.Capsule(r, new Vector2(0f, FlagHeight), new Vector2(FlagWidth, 0f), 3f)), Rgb(200, 16, 46));
+            p.Fill(static r => Cross(r, FlagWidth / 2f, FlagHeight / 2f, 13f), Color.White);
+            p.Fill(static r => Cross(r, FlagWidth / 2f, FlagHeight / 2f, 8f), Rgb(200, 16, 46));
         }),
     ];
 
@@ -79,6 +124,25 @@ public static partial class SpriteFactory
             return along < third1 ? first : along < 2f * third1 ? second : third;
         });
     });
+
+    /// <summary>Horizontal bands from the top, of relative heights <paramref name="shares"/>.</summary>
+    private static Sprite Bands(string name, Color[] colours, float[] shares) => Flag(name, (p, _) => PaintBands(p, colours, shares));
+
+    private static void PaintBands(SpritePainter p, Color[] colours, float[] shares)
+    {
+        float total = 0f;
+        foreach (float share in shares) total += share;
+        p.Fill(static _ => -1f, q =>
+        {
+            float along = (FlagHeight - q.Y) / FlagHeight * total;
+            for (int i = 0; i < shares.Length; i++)
+            {
+                if (along < shares[i]) return colours[i];
+                along -= shares[i];
+            }
+            return colours[^1];
+        });
+    }
 
     private static Sprite NordicCross(string name, Color field, Color cross, Color? inner) => Flag(name, (p, _) =>
     {

@@ -19,6 +19,15 @@ public class LevelSequenceByLoop : LevelSequence
         return _levelsData[reset + (int)(((long)index - count) % (count - reset))];
     }
 
+    /// <summary>Which pass through the sequence the level at <paramref name="index"/> belongs to: 1 for the authored run, 2 for the first loop, and so on.</summary>
+    public int Pass(int index)
+    {
+        int count = _levelsData.Length;
+        if (count == 0 || index < count) return 1;
+        int reset = Math.Clamp(_resetIndex, 0, count - 1);
+        return 2 + (int)(((long)index - count) / (count - reset));
+    }
+
     protected override void OnLoaded()
     {
         base.OnLoaded();

@@ -11,6 +11,9 @@ public partial class CarController
         _spline = spline;
     }
 
+    /// <summary>Scales the car's top speed by <paramref name="factor"/> (a harder pass of the level loop).</summary>
+    public void ScaleTopSpeed(float factor) => _maxSpeed *= factor;
+
     /// <summary>Takes the handling values of the level's car data.</summary>
     public void ApplyTuning(CarTuningData tuning)
     {

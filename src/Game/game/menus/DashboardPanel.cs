@@ -143,8 +143,14 @@ public sealed class DashboardPanel : Menu
             {
                 if (_playerPosBackground != null) _playerPosBackground.Sprite = RaceSprites.Get(row?.BackgroundSprite);
                 if (_playerPosText != null) _playerPosText.Text = string.Format(CultureInfo.InvariantCulture, "{0}<size=100>{1}", rank, suffix);
-                flag = _flag.Length > 0 ? _flag[0] : null;
+                flag = OwnFlag(car);
                 name = PLAYER_NAME;
+            }
+            else if (car.Profile is { Name.Length: > 0 } profile)
+            {
+                // The driver who raced, under their own flag.
+                flag = OwnFlag(car);
+                name = profile.Name;
             }
             else
             {
@@ -161,6 +167,9 @@ public sealed class DashboardPanel : Menu
             copy.SetActive(false);
         }
     }
+
+    /// <summary>The flag the car's driver raced under; the board's first flag when theirs has no design.</summary>
+    private Sprite? OwnFlag(CarPosition car) => DriverFlags.Of(car.Profile?.Flag) ?? (_flag.Length > 0 ? _flag[0] : null);
 
     /// <summary>"You beat your ghost by 1.25 s", "Your ghost was 0.80 s faster", or a tie at the hundredth.</summary>
     public static string GhostGapText(float gap)

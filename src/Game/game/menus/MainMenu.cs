@@ -12,6 +12,9 @@ public sealed class MainMenu : Menu
 {
     public const string LEVEL_TEXT = "LEVEL {0}";
 
+    /// <summary>Added after the level from the second pass through the level loop on, whose opponents are faster.</summary>
+    public const string PASS_TEXT = "  ·  PASS {0}";
+
     private static MainMenu? m_instance;
 
     [Serialized] private Button? _startButton;
@@ -64,7 +67,12 @@ public sealed class MainMenu : Menu
     {
         base.OnShowStart();
         int level = (SaveMaster.Instance?.GetSave<PlayerSave>()?.LevelToLoad ?? 0) + 1;
-        if (_levelText != null) _levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_TEXT, level);
+        int pass = LoopDifficulty.CurrentPass;
+        if (_levelText != null)
+        {
+            _levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_TEXT, level)
+                + (pass > 1 ? string.Format(CultureInfo.InvariantCulture, PASS_TEXT, pass) : "");
+        }
         ShowStars();
     }
 

@@ -55,6 +55,7 @@ public sealed partial class LevelScript
             ? clock.Finish(player, _dashboard._carsRank, _maximumLap, LevelBuild.Current?.LevelName ?? "")
             : null;
         InGame.Instance?.Hide();
+        GhostCar.Current?.Finish();
         _showResults ??= new DelayedCall(Wait.RealSeconds(ResultsDelay), ShowResults);
         StartRoutine(_showResults);
     }

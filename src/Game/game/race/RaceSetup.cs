@@ -26,6 +26,7 @@ public static class RaceSetup
         Brelvane.Engine.Physics.Physics3D.FlattenLayerContacts(CarController.CarLayer, CarController.CarLayer);
         Brelvane.Engine.Physics.Physics3D.FlattenLayerContacts(CarController.CarLayer, CarController.BarrierLayer);
         var positions = new CarPosition[level.cars.Count];
+        float pace = LoopDifficulty.PaceFactor(LoopDifficulty.CurrentPass);
         CarController? player = null;
         for (int i = 0; i < level.cars.Count; i++)
         {
@@ -33,6 +34,7 @@ public static class RaceSetup
             site.Grid(data, out var position, out var rotation);
             var car = CarBuilder.Build(scene, data, site.RacingLines[data.line], site.Road, position, rotation, site.Cars);
             positions[i] = car.GetComponent<CarPosition>()!;
+            if (car is OpponentCar && pace != 1f) car.ScaleTopSpeed(pace);
             if (car is PlayerCar playerCar)
             {
                 player = playerCar;
