@@ -21,6 +21,10 @@ public class BendRaceTests
         var words = judge.GetComponent<BendWords>()!;
         game.StepUntil(() => words.Shown > 0, 60 * 60);
         Assert.Contains(UiFeedback.Instance!.MovingObjects, o => o.Name.StartsWith("BendWord"));
+        // A good bend is heard too: the praise sounds with its word.
+        game.StepUntil(() => judge.Judge!.Tally.Perfect + judge.Judge.Tally.Good > 0, 60 * 60);
+        Assert.Contains(BrelvaneTools.AudioManager.AudioManager.Instance!.AudioObjects,
+            o => o.IsPlaying && o.currentAudioData?.ID == nameof(GameSound.Praise));
 
         game.StepUntil(() => DashboardPanel.Instance?.BendSummary is { SceneObject.ActiveSelf: true }, 60 * 300);
         var tally = judge.Judge!.Tally;

@@ -2,12 +2,16 @@ using Brelvane.Engine.Core;
 using BrelvaneTools.Menus.Animations;
 using BrelvaneTools.Menus.Utils;
 
-/// <summary>Shows each bend's verdict as a floating word rising from the player's car.</summary>
+/// <summary>Shows each bend's verdict as a floating word rising from the player's car, with a sparkle of praise for a good one.</summary>
 public sealed class BendWords : Component
 {
     public static readonly Color PerfectColor = Color.FromBytes(255, 214, 64);
     public static readonly Color GoodColor = Color.FromBytes(120, 235, 140);
     public static readonly Color MissColor = Color.FromBytes(255, 96, 80);
+
+    /// <summary>The praise is pitched up for a perfect bend.</summary>
+    public const float PerfectPitch = 1.3f;
+    private const string PraiseSound = nameof(GameSound.Praise);
 
     // Made once: a word is shown on a bend, not built there.
     private readonly string[] _words = new string[4];
@@ -66,6 +70,9 @@ public sealed class BendWords : Component
     private void Show(BendVerdict verdict, int bend)
     {
         Shown++;
+        // A miss is heard already: a barrier hit has its own sound, and a bend held through needs none.
+        if (verdict == BendVerdict.Perfect) GameAudio.PlayEffect(PraiseSound, pitch: PerfectPitch);
+        else if (verdict == BendVerdict.Good) GameAudio.PlayEffect(PraiseSound);
         if (!_layer.Exists()) return;
         _layer!.Text.PlayFromTransform(Transform, _words[(int)verdict], _data);
     }
