@@ -16,8 +16,9 @@ public class GameMenuTests
     [Theory]
     [InlineData(1, "LEVEL 2")]
     [InlineData(6, "LEVEL 7")]
-    [InlineData(8, "LEVEL 9  ·  PASS 2")]
-    [InlineData(15, "LEVEL 16  ·  PASS 3")]
+    [InlineData(11, "LEVEL 12")]
+    [InlineData(12, "LEVEL 13  ·  PASS 2")]
+    [InlineData(23, "LEVEL 24  ·  PASS 3")]
     public void TheMenuState_ShowsTheMainMenuAtOnce_WithTheLevelToPlay(int levelToLoad, string text)
     {
         using var rig = new ScreenRig(levelToLoad: levelToLoad);
