@@ -25,7 +25,8 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
     public void TheEngine_RisesInPitchAndLoudness_WithTheSpeed()
     {
         var run = race.Effects;
-        float fast = run.Speeds.First(s => s.Time > run.Go && s.Speed > 0.7f).Time;
+        // A second after GO, so the launch chord has faded from the window measured.
+        float fast = run.Speeds.First(s => s.Time > run.Go + 1f && s.Speed > 0.7f).Time;
         float idle = run.Go - 0.4f;
 
         float idleHz = run.Sound.DominantFrequency(idle, 0.15f, 30f, 400f);
@@ -66,8 +67,9 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
     public void MutedMusic_IsSilentInTheMenu_AndMutingTheEffectsSilencesAtOnce()
     {
         var run = race.Effects;
-        // Before the level is loaded only the menu's music would sound.
-        Assert.Equal(0f, run.Sound.Peak(0f, 0.5f));
+        // Before the level is loaded only the menu's music would sound (the frame that loads it may start the engines).
+        Assert.True(run.LevelLoaded > 2f * RecordedRace.FrameSeconds);
+        Assert.Equal(0f, run.Sound.Peak(0f, run.LevelLoaded - RecordedRace.FrameSeconds));
         Assert.True(run.Sound.Rms(run.MutedAt - 1f, 0.9f) > 0.005f);
         Assert.Equal(0f, run.Sound.Peak(run.MutedAt + 0.05f, run.Sound.Seconds - run.MutedAt - 0.05f));
     }
