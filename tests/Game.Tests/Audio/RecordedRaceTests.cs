@@ -37,6 +37,19 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
     }
 
     [Fact]
+    public void TheEngines_AreSilentUnderTheMainMenu_AndComeInWithTheCountdown()
+    {
+        var run = race.Effects;
+        float loaded = run.Speeds[0].Time;
+        Assert.True(run.GameStart - loaded > 0.8f, $"the menu showed the loaded level only {run.GameStart - loaded:0.00} s");
+        // The grid waits behind the menu (music muted here): nothing is heard, the press of PLAY aside.
+        Assert.True(run.Sound.Rms(loaded + 0.1f, run.GameStart - loaded - 0.5f) < 0.001f,
+            $"under the menu: {run.Sound.Rms(loaded + 0.1f, run.GameStart - loaded - 0.5f):0.0000}");
+        // By the last second of the countdown the engines idle at full level.
+        Assert.True(run.Sound.Rms(run.Go - 0.6f, 0.3f) > 0.02f, $"before GO: {run.Sound.Rms(run.Go - 0.6f, 0.3f):0.0000}");
+    }
+
+    [Fact]
     public void TheRace_IsWonWithItsFinish_AndNoSampleClips()
     {
         var run = race.Effects;
