@@ -42,15 +42,15 @@ public sealed class ReportMailRig : IDisposable
 
     /// <summary>Settings that reach the loopback server.</summary>
     public ReportMailSettings Settings() => new()
-        {
-            Host = "localhost",
-            Port = Server.Port,
-            Address = Account,
-            Password = Password,
-            Receiver = Receiver,
-            TrustedCertificate = Server.CertificatePath,
-            TimeoutMilliseconds = 10_000,
-        };
+    {
+        Host = "localhost",
+        Port = Server.Port,
+        Address = Account,
+        Password = Password,
+        Receiver = Receiver,
+        TrustedCertificate = Server.CertificatePath,
+        TimeoutMilliseconds = 10_000,
+    };
 
     /// <summary>Runs frames until the send has finished (at most half a minute of real time).</summary>
     public bool WaitForOutcome()

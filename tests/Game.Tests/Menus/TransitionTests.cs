@@ -132,8 +132,12 @@ public class TransitionTests
         int ended = 0;
         new MoveAndFade(new MoveAndFade.MoveFadeProperties
         {
-            FadeDelay = 0.5f, FadeDuration = 0.25f, MoveDelay = 0f, MoveDuration = 0.25f,
-            FromPosition = new Vector2(1f, 0f), ToPosition = Vector2.Zero,
+            FadeDelay = 0.5f,
+            FadeDuration = 0.25f,
+            MoveDelay = 0f,
+            MoveDuration = 0.25f,
+            FromPosition = new Vector2(1f, 0f),
+            ToPosition = Vector2.Zero,
         }).Play(menu, () => ended++);
 
         host.Step(5);

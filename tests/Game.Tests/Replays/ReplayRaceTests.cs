@@ -43,8 +43,16 @@ public class ReplayRaceTests
         {
             Assert.Equal(0, new GameLauncher(TextWriter.Null).Run(new GameOptions
             {
-                Headless = true, Frames = 9000, Races = 1, Autoplay = AutoplayPolicies.Default, Level = 2, Reset = true, Seed = 5,
-                InputScriptPath = script, DataDirectory = data, ReportPath = recorded,
+                Headless = true,
+                Frames = 9000,
+                Races = 1,
+                Autoplay = AutoplayPolicies.Default,
+                Level = 2,
+                Reset = true,
+                Seed = 5,
+                InputScriptPath = script,
+                DataDirectory = data,
+                ReportPath = recorded,
             }));
             string replay = Path.Combine(data, "replays", "last.brrp");
             Assert.Contains(ReplayFile.FromBytes(File.ReadAllBytes(replay)).Timeline.Events, e => e.Kind == ReplayInputKind.Focus);

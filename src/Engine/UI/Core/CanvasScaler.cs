@@ -77,16 +77,16 @@ public sealed class CanvasScaler : Component
         switch (_mode)
         {
             case ScaleMode.ScaleWithScreenSize:
-            {
-                float wide = screen.X / _referenceResolution.X;
-                float tall = screen.Y / _referenceResolution.Y;
-                return _matchMode switch
                 {
-                    ScreenMatchMode.Expand => MathF.Min(wide, tall),
-                    ScreenMatchMode.Shrink => MathF.Max(wide, tall),
-                    _ => MathF.Pow(2f, float.Lerp(MathF.Log2(wide), MathF.Log2(tall), _matchWidthOrHeight)),
-                };
-            }
+                    float wide = screen.X / _referenceResolution.X;
+                    float tall = screen.Y / _referenceResolution.Y;
+                    return _matchMode switch
+                    {
+                        ScreenMatchMode.Expand => MathF.Min(wide, tall),
+                        ScreenMatchMode.Shrink => MathF.Max(wide, tall),
+                        _ => MathF.Pow(2f, float.Lerp(MathF.Log2(wide), MathF.Log2(tall), _matchWidthOrHeight)),
+                    };
+                }
             case ScaleMode.ConstantPhysicalSize:
                 return ScreenDpi() / UnitsPerInch(_physicalUnit);
             default:

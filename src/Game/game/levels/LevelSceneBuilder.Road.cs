@@ -32,8 +32,13 @@ public sealed partial class LevelSceneBuilder
         {
             var kerb = new StripShape
             {
-                Width = road.kerbWidth, Offset = side * (Half + road.kerbWidth / 2f), Lift = KerbLift, Spacing = 1f,
-                Color = Color.White, StripeColor = KerbRed, StripeLength = 2f,
+                Width = road.kerbWidth,
+                Offset = side * (Half + road.kerbWidth / 2f),
+                Lift = KerbLift,
+                Spacing = 1f,
+                Color = Color.White,
+                StripeColor = KerbRed,
+                StripeLength = 2f,
             };
             ChunkedRenderer(side < 0f ? "Kerb Left" : "Kerb Right", MeshBuilder.Ribbon(_road, kerb));
         }
@@ -54,7 +59,12 @@ public sealed partial class LevelSceneBuilder
         if (player is null) return;
         var dashes = new StripShape
         {
-            Width = 0.6f, Lift = GuideLift, Spacing = 1f, Color = GuideColor, StripeColor = GuideColor.WithAlpha(0f), StripeLength = 1.5f,
+            Width = 0.6f,
+            Lift = GuideLift,
+            Spacing = 1f,
+            Color = GuideColor,
+            StripeColor = GuideColor.WithAlpha(0f),
+            StripeLength = 1.5f,
         };
         var material = new Material(Color.White, lit: false) { Name = "Guide line", Transparent = true };
         _build.GuideLine = Renderer("Guide Line", MeshBuilder.Ribbon(_build.LineOf(player).Spline, dashes), material: material);
@@ -70,7 +80,10 @@ public sealed partial class LevelSceneBuilder
             var parent = Child("Snow Zone " + i).Transform;
             Renderer("Snowfield", MeshBuilder.Ribbon(stretch, new StripShape
             {
-                Width = road.width + 2f * road.barrierOffset + 36f, Lift = SnowfieldLift, Spacing = 2f, Color = Snow,
+                Width = road.width + 2f * road.barrierOffset + 36f,
+                Lift = SnowfieldLift,
+                Spacing = 2f,
+                Color = Snow,
             }), parent);
             Renderer("Snowy Road", MeshBuilder.Ribbon(stretch, new StripShape { Width = road.width, Lift = SnowRoadLift, Spacing = 1.5f, Color = PackedSnow }), parent);
             Trigger(SNOW_ENTRY_TAG, zone.from, parent);
@@ -105,7 +118,11 @@ public sealed partial class LevelSceneBuilder
         {
             var shape = new StripShape
             {
-                Width = Half, Offset = side * Half / 2f, Lift = LineLift, Spacing = 0.25f, StripeLength = 0.75f,
+                Width = Half,
+                Offset = side * Half / 2f,
+                Lift = LineLift,
+                Spacing = 0.25f,
+                StripeLength = 0.75f,
                 Color = side < 0f ? Color.White : new Color(0.08f, 0.08f, 0.1f),
                 StripeColor = side < 0f ? new Color(0.08f, 0.08f, 0.1f) : Color.White,
             };

@@ -20,8 +20,13 @@ public sealed partial class LevelSceneBuilder
         {
             var shape = new StripShape
             {
-                Width = 0.5f, Height = road.barrierHeight, Offset = side * (Half + road.barrierOffset + 0.25f), Spacing = 2f,
-                Color = BarrierWhite, StripeColor = KerbRed, StripeLength = 4f,
+                Width = 0.5f,
+                Height = road.barrierHeight,
+                Offset = side * (Half + road.barrierOffset + 0.25f),
+                Spacing = 2f,
+                Color = BarrierWhite,
+                StripeColor = KerbRed,
+                StripeLength = 4f,
             };
             var mesh = MeshBuilder.Wall(_road, shape);
             var barrier = ChunkedRenderer(side < 0f ? "Barrier Left" : "Barrier Right", mesh);
@@ -37,8 +42,11 @@ public sealed partial class LevelSceneBuilder
         if (top < 0.3f) return;
         ChunkedRenderer("Embankment", MeshBuilder.Wall(_road, new StripShape
         {
-            Width = road.width + 2f * road.barrierOffset + 1.5f, Height = top + 0.5f, Lift = -(top + 0.5f) - EmbankmentDrop,
-            Spacing = 2f, Color = _theme.GroundAccent,
+            Width = road.width + 2f * road.barrierOffset + 1.5f,
+            Height = top + 0.5f,
+            Lift = -(top + 0.5f) - EmbankmentDrop,
+            Spacing = 2f,
+            Color = _theme.GroundAccent,
         }));
     }
 

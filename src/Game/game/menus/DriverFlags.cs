@@ -5,11 +5,30 @@ public static class DriverFlags
 {
     private static readonly Dictionary<string, string> Designs = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["fr"] = "france", ["it"] = "italy", ["ie"] = "ireland", ["be"] = "belgium", ["de"] = "germany",
-        ["nl"] = "netherlands", ["at"] = "austria", ["hu"] = "hungary", ["se"] = "sweden", ["dk"] = "denmark",
-        ["no"] = "norway", ["fi"] = "finland", ["ch"] = "switzerland", ["jp"] = "japan", ["pl"] = "poland",
-        ["ng"] = "nigeria", ["es"] = "spain", ["ar"] = "argentina", ["pt"] = "portugal", ["tr"] = "turkey",
-        ["kr"] = "korea", ["br"] = "brazil", ["us"] = "usa", ["gb"] = "britain",
+        ["fr"] = "france",
+        ["it"] = "italy",
+        ["ie"] = "ireland",
+        ["be"] = "belgium",
+        ["de"] = "germany",
+        ["nl"] = "netherlands",
+        ["at"] = "austria",
+        ["hu"] = "hungary",
+        ["se"] = "sweden",
+        ["dk"] = "denmark",
+        ["no"] = "norway",
+        ["fi"] = "finland",
+        ["ch"] = "switzerland",
+        ["jp"] = "japan",
+        ["pl"] = "poland",
+        ["ng"] = "nigeria",
+        ["es"] = "spain",
+        ["ar"] = "argentina",
+        ["pt"] = "portugal",
+        ["tr"] = "turkey",
+        ["kr"] = "korea",
+        ["br"] = "brazil",
+        ["us"] = "usa",
+        ["gb"] = "britain",
     };
 
     /// <summary>The flag of <paramref name="code"/> (a design's own name works too); null when there is none.</summary>

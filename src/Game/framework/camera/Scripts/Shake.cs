@@ -75,15 +75,27 @@ public sealed class Shake : Asset
     /// <summary>A looping shake, which runs until stopped.</summary>
     public static Shake Create(SmoothTypes smooth, NoiseTypes noise, Vector3 moveExtent, Vector3 rotateExtent, float speed) => new()
     {
-        smooth = smooth, noise = noise, moveExtent = moveExtent, rotateExtent = rotateExtent, speed = speed, loop = true,
-        duration = TransitionDuration, Name = nameof(Shake),
+        smooth = smooth,
+        noise = noise,
+        moveExtent = moveExtent,
+        rotateExtent = rotateExtent,
+        speed = speed,
+        loop = true,
+        duration = TransitionDuration,
+        Name = nameof(Shake),
     };
 
     /// <summary>A shake that ends after <paramref name="duration"/> seconds.</summary>
     public static Shake Create(SmoothTypes smooth, NoiseTypes noise, Vector3 moveExtent, Vector3 rotateExtent, float speed, float duration) => new()
     {
-        smooth = smooth, noise = noise, moveExtent = moveExtent, rotateExtent = rotateExtent, speed = speed, loop = false,
-        duration = duration, Name = nameof(Shake),
+        smooth = smooth,
+        noise = noise,
+        moveExtent = moveExtent,
+        rotateExtent = rotateExtent,
+        speed = speed,
+        loop = false,
+        duration = duration,
+        Name = nameof(Shake),
     };
 
     /// <summary>Starts the envelope now and draws new noise seeds.</summary>
@@ -135,8 +147,14 @@ public sealed class Shake : Asset
     /// <summary>A fresh copy of the settings, without any played state.</summary>
     internal Shake Copy() => new()
     {
-        smooth = smooth, noise = noise, moveExtent = moveExtent, rotateExtent = rotateExtent, speed = speed, loop = loop,
-        duration = duration, Name = Name,
+        smooth = smooth,
+        noise = noise,
+        moveExtent = moveExtent,
+        rotateExtent = rotateExtent,
+        speed = speed,
+        loop = loop,
+        duration = duration,
+        Name = Name,
     };
 
     private Vector3 Adjust(Vector3 extents, float progress) => smooth switch
