@@ -43,12 +43,9 @@ public static class HeapRun
     {
         for (int i = 0; i < FrameLimitPerRace; i++)
         {
-            if (Racing() == racing) return;
+            if (RaceRun.Racing() == racing) return;
             host.Step();
         }
         throw new InvalidOperationException($"race {race + 1}: no {(racing ? "start" : "end")} within {FrameLimitPerRace} frames");
     }
-
-    private static bool Racing() =>
-        StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
 }

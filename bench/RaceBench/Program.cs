@@ -29,7 +29,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 if (heapRaces > 0) return HeapLevels(heapRaces, jsonPath);
-jsonPath ??= Path.Combine(RepositoryRoot(), "bench", "results", window ? "racebench-window.json" : "racebench.json");
+jsonPath ??= BenchFiles.ResultPath(window ? "racebench-window.json" : "racebench.json");
 if (traceAllocations) return AllocationTrace.RuntimeReady ? TraceLevels(levels, window) : AllocationTrace.Relaunch(args);
 
 // The game's SDK writes its analytics to the console; the table should not drown in it.
@@ -168,13 +168,4 @@ static bool TryLevels(string text, out int[] levels)
         if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out levels[i]) || levels[i] < 1) return false;
     }
     return levels.Length > 0;
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Brelvane.slnx"))) return dir.FullName;
-    }
-    return Directory.GetCurrentDirectory();
 }

@@ -92,7 +92,8 @@ public static class RaceRun
         }
     }
 
-    private static bool Racing() =>
+    /// <summary>Whether the race runs: the game state is the race's and the player's car has been launched.</summary>
+    internal static bool Racing() =>
         StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
 
     private static (RaceResult Result, List<long> Ticks) Measure(GameHost host, string level, AllocationTrace? trace)

@@ -17,8 +17,9 @@ public static class BenchFiles
         return Directory.GetCurrentDirectory();
     }
 
-    /// <summary>The default path of a result file in bench/results.</summary>
-    public static string ResultPath(string fileName) => Path.Combine(RepositoryRoot(), "bench", "results", fileName);
+    /// <summary>The default path of a result file: under out/bench, which git ignores, so a run never overwrites a recorded result.</summary>
+    /// <remarks>The results kept in bench/results are recorded on purpose, with <c>--json bench/results/NAME.json</c> or by copying.</remarks>
+    public static string ResultPath(string fileName) => Path.Combine(RepositoryRoot(), "out", "bench", fileName);
 
     /// <summary>Writes the report, making its folder when needed, and says where.</summary>
     public static void WriteReport(string path, object report)

@@ -117,6 +117,23 @@ public sealed class SoundAnalysis
         return (float)Rate / maxLag;
     }
 
+    /// <summary>The share of the window's energy below about <paramref name="cutoff"/> Hz (a two-pole low-pass): near 1 for rumble, near 0 for hiss.</summary>
+    public float LowShare(float start, float length, float cutoff)
+    {
+        var (first, count) = Window(start, length);
+        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Rate);
+        double low = 0, all = 0;
+        float y1 = 0f, y2 = 0f;
+        for (int i = first; i < first + count; i++)
+        {
+            y1 += a * (Samples[i] - y1);
+            y2 += a * (y1 - y2);
+            low += y2 * y2;
+            all += Samples[i] * Samples[i];
+        }
+        return all > 0 ? (float)(low / all) : 0f;
+    }
+
     /// <summary>The largest jump from one sample to the next within the window.</summary>
     public float MaxStep(float start, float length)
     {

@@ -103,6 +103,7 @@ public sealed class GameHost : IDisposable
     private void TrackFocus()
     {
         bool focused = _backend.IsFocused;
+        if (App.FocusSource is { } source) focused = source.IsFocused(focused);
         if (focused == _focused) return;
         _focused = focused;
         App.IsFocused = focused;

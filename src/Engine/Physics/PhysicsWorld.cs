@@ -64,33 +64,24 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public bool LayersCollide(int a, int b) => (_layerCollisions[a] & (1u << b)) != 0;
 
-    public void SetLayerCollision(int a, int b, bool collide)
-    {
-        if (collide)
-        {
-            _layerCollisions[a] |= 1u << b;
-            _layerCollisions[b] |= 1u << a;
-        }
-        else
-        {
-            _layerCollisions[a] &= ~(1u << b);
-            _layerCollisions[b] &= ~(1u << a);
-        }
-    }
+    public void SetLayerCollision(int a, int b, bool collide) => SetPair(_layerCollisions, a, b, collide);
 
     public bool ContactsFlat(int a, int b) => (_flatContacts[a] & (1u << b)) != 0;
 
-    public void SetFlatContacts(int a, int b, bool flat)
+    public void SetFlatContacts(int a, int b, bool flat) => SetPair(_flatContacts, a, b, flat);
+
+    /// <summary>Sets or clears the pair (a, b) in a symmetric layer matrix of one bit mask per layer.</summary>
+    private static void SetPair(uint[] matrix, int a, int b, bool on)
     {
-        if (flat)
+        if (on)
         {
-            _flatContacts[a] |= 1u << b;
-            _flatContacts[b] |= 1u << a;
+            matrix[a] |= 1u << b;
+            matrix[b] |= 1u << a;
         }
         else
         {
-            _flatContacts[a] &= ~(1u << b);
-            _flatContacts[b] &= ~(1u << a);
+            matrix[a] &= ~(1u << b);
+            matrix[b] &= ~(1u << a);
         }
     }
 

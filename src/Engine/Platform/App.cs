@@ -36,6 +36,9 @@ public static class App
 
     public static bool IsPaused { get; internal set; }
 
+    /// <summary>Overrides the window's focus while set; reset with each run.</summary>
+    public static IFocusSource? FocusSource { get; set; }
+
     public static bool IsQuitting { get; internal set; }
 
     /// <summary>The folder of the program and its content.</summary>
@@ -54,6 +57,7 @@ public static class App
     {
         IsFocused = true;
         IsPaused = false;
+        FocusSource = null;
         IsQuitting = false;
         QuitRequested = false;
         Quitting = null;

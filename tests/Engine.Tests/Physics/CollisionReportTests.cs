@@ -64,6 +64,24 @@ public class CollisionReportTests
         Assert.Equal(ignore, car.Transform.Position.X > 12f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FlattenedContacts_PushOnlySideways_SoABoxFallingOntoAnotherPassesThrough_WhileAWallStillStopsIt(bool flatten)
+    {
+        using var host = TestHost.Start();
+        Physics3D.FlattenLayerContacts(Cars, Barriers, flatten);
+        StaticBox("Slab", new Vector3(0, 0, 0), new Vector3(20, 1, 20), Barriers);
+        StaticBox("Wall", new Vector3(10, 1, 30), new Vector3(1, 4, 20), Barriers);
+        var faller = Car("Faller", new Vector3(0, 3, 0), new Vector3(0, -5, 0));
+        var driver = Car("Driver", new Vector3(0, 1, 30), new Vector3(10, 0, 0));
+        host.Step(100);
+
+        // Straight down onto the slab is no contact once flattened; the wall's push is sideways either way.
+        Assert.Equal(flatten, faller.Transform.Position.Y < -2f);
+        Assert.True(driver.Transform.Position.X < 10f, $"the wall let the driver through to {driver.Transform.Position}");
+    }
+
     [Fact]
     public void TwoCars_ReportTheirMeetingToEachOther()
     {

@@ -94,12 +94,13 @@ public class RemoteConfigClientTests
     }
 
     [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("gopher://elsewhere/")]
-    public void ARedirectOutOfHttp_EndsTheFetchWithOneLoggedReason(string target)
+    [InlineData(503, null, "answered 503")]
+    [InlineData(302, "file:///etc/passwd", "Cannot fetch remote configuration from")]
+    [InlineData(302, "gopher://elsewhere/", "Cannot fetch remote configuration from")]
+    public void AServerThatRefuses_OrRedirectsOutOfHttp_IsLoggedOnceWithTheReason_AndNeverReady(int status, string? location, string reason)
     {
         using var data = new DataFolderScope();
-        using var server = new LoopbackHttpServer("{}", status: 302) { Location = target };
+        using var server = new LoopbackHttpServer("nope", status) { Location = location };
         using var host = TestHost.Start();
         using var log = new CapturedLog();
         RemoteConfigClient.UseSource(server.Address.ToString());
@@ -110,24 +111,7 @@ public class RemoteConfigClientTests
         host.Step(10);
 
         Assert.False(RemoteConfigClient.IsReady);
-        Assert.StartsWith("[Services] Cannot fetch remote configuration from", Assert.Single(log.Of(LogType.Warning)));
-    }
-
-    [Fact]
-    public void AnAnsweringServerThatRefuses_IsLogged_AndNeverReady()
-    {
-        using var data = new DataFolderScope();
-        using var server = new LoopbackHttpServer("nope", status: 503);
-        using var host = TestHost.Start();
-        using var log = new CapturedLog();
-        RemoteConfigClient.UseSource(server.Address.ToString());
-
-        RemoteConfigClient.Start();
-        server.Next();
-        Frames.StepUntil(host, () => log.Of(LogType.Warning).Any());
-
-        Assert.False(RemoteConfigClient.IsReady);
-        Assert.Contains("503", Assert.Single(log.Of(LogType.Warning)));
+        Assert.Contains(reason, Assert.Single(log.Of(LogType.Warning)));
     }
 
     [Theory]

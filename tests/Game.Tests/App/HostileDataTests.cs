@@ -126,7 +126,7 @@ public class HostileDataTests
     [Fact]
     public void WhenNoLevelIsPlayable_TheLoadingScreenSaysSo_InsteadOfWaitingForEver()
     {
-        using var broken = new BrokenLevelFiles([.. Enumerable.Range(1, 8).Select(i => $"level{i:D2}")]);
+        using var broken = BrokenLevelFiles.Every();
         using var game = new StartedGame();
         game.StepUntil(() => SceneLoadingScreen.Instance is { _infoTxt.Text: GameLoadHandler.NoLevelMessage }, MaxFrames);
 

@@ -46,4 +46,53 @@ public class HitSoundTests
         Assert.True(hits.Count == 2 && thuds.Count == 2, $"hits at {string.Join(", ", hits)}; thuds at {string.Join(", ", thuds)}");
         for (int i = 0; i < 2; i++) Assert.InRange(thuds[i] - hits[i], -0.05f, 0.05f);
     }
+
+    /// <summary>One barrier hit, the car either at rest beside it or driven into it at speed, with only the thud heard.</summary>
+    private static (float Strength, float Loudness) OneHit(bool atSpeed)
+    {
+        using var folder = new TempFolder();
+        string wav = folder.File("hit.wav");
+        float hitAt = 0f, strength = 0f;
+        using (var track = new RaceTrack(recordAudioPath: wav))
+        {
+            var manager = GameSounds.CreateAudioManager(track.Scene);
+            manager.Mute(BrelvaneTools.AudioManager.Channels.Music, true);
+            var car = track.AddCar<PlayerCar>(0.02f, new CarData { tuning = { maxSpeed = 30f } });
+            car.OnHitEvent += _ =>
+            {
+                if (hitAt > 0f) return;
+                hitAt = Time.UnscaledTime;
+                strength = car.CurrentSpeed / car.MaxSpeed;
+            };
+            track.StartRace();
+            track.Host.Step();
+            var audio = car.GetComponent<CarAudio>()!;
+            audio.Engine!.Mute(true);
+            audio.Tyres!.Mute(true);
+            if (atSpeed)
+            {
+                track.Script.PressMouse(new Vector2(540f, 960f));
+                track.Host.Step(RaceTrack.Frames(1f));
+                Barrier(track, car, new Vector3(0f, 0.3f, 4f), new Vector3(3f, 1f, 1f));
+            }
+            else
+            {
+                track.Host.Step(RaceTrack.Frames(0.3f));
+                Barrier(track, car, new Vector3(1.3f, 0.3f, 0f), new Vector3(1f, 1f, 2f));
+            }
+            track.Host.Step(RaceTrack.Frames(0.6f));
+        }
+        Assert.True(hitAt > 0f, "the car never hit the barrier");
+        return (strength, SoundAnalysis.Read(wav).Rms(hitAt, 0.15f));
+    }
+
+    [Fact]
+    public void AHarderHit_ThudsLouder()
+    {
+        var soft = OneHit(atSpeed: false);
+        var hard = OneHit(atSpeed: true);
+        Assert.True(soft.Strength < 0.1f && hard.Strength > 0.4f, $"hit at {soft.Strength:0.00} and {hard.Strength:0.00} of top speed");
+        Assert.True(soft.Loudness > 0.005f, $"the soft hit was not heard ({soft.Loudness:0.0000})");
+        Assert.True(hard.Loudness > 1.8f * soft.Loudness, $"thud loudness: soft {soft.Loudness:0.0000}, hard {hard.Loudness:0.0000}");
+    }
 }

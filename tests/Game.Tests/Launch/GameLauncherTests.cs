@@ -36,7 +36,7 @@ public sealed class GameLauncherTests : IDisposable
         Assert.EndsWith($"Last game state: GAME.{Environment.NewLine}", played.ToString());
 
         var stuck = new StringWriter();
-        using (new Brelvane.Game.Tests.Support.BrokenLevelFiles([.. Enumerable.Range(1, 8).Select(i => $"level{i:D2}")]))
+        using (Brelvane.Game.Tests.Support.BrokenLevelFiles.Every())
             new GameLauncher(stuck).Run(new GameOptions { Headless = true, Frames = 900, DataDirectory = _dataDir });
         Assert.EndsWith($"Last game state: {RunProgress.NoPlayableLevel}.{Environment.NewLine}", stuck.ToString());
     }

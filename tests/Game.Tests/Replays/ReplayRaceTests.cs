@@ -30,6 +30,37 @@ public class ReplayRaceTests
     }
 
     [Fact]
+    public void ARaceThatLostTheFocusAndResumed_ReplaysHeadless_ToTheSameReport()
+    {
+        using var folder = new TempFolder();
+        string script = Path.Combine(folder.Path, "focus.txt");
+        // Focus lost mid-race opens the pause menu; Enter presses its RESUME once the focus is back.
+        File.WriteAllLines(script, ["1500 focus lost", "1700 focus gained", "1760 key Enter"]);
+        string data = Path.Combine(folder.Path, "data");
+        string recorded = Path.Combine(folder.Path, "recorded.json");
+        string replayed = Path.Combine(folder.Path, "replayed.json");
+        try
+        {
+            Assert.Equal(0, new GameLauncher(TextWriter.Null).Run(new GameOptions
+            {
+                Headless = true, Frames = 9000, Races = 1, Autoplay = AutoplayPolicies.Default, Level = 2, Reset = true, Seed = 5,
+                InputScriptPath = script, DataDirectory = data, ReportPath = recorded,
+            }));
+            string replay = Path.Combine(data, "replays", "last.brrp");
+            Assert.Contains(ReplayFile.FromBytes(File.ReadAllBytes(replay)).Timeline.Events, e => e.Kind == ReplayInputKind.Focus);
+            Assert.Equal(0, new GameLauncher(TextWriter.Null).Run(new GameOptions { Headless = true, ReplayPath = replay, ReportPath = replayed }));
+        }
+        finally
+        {
+            DataFolder.Reset();
+        }
+        var report = JsonSerializer.Deserialize<RaceReportData>(File.ReadAllText(recorded))!;
+        Assert.Contains(report.menus, m => m.menu == "PauseMenu" && m.shown);
+        Assert.Equal("SUCCESS", report.levels[0].result);
+        Assert.Equal(File.ReadAllText(recorded), File.ReadAllText(replayed));
+    }
+
+    [Fact]
     public void ADamagedReplay_OnTheCommandLine_EndsTheRunWithItsReason()
     {
         using var folder = new TempFolder();

@@ -16,8 +16,6 @@ public class GameMenuTests
     [Theory]
     [InlineData(1, "LEVEL 2")]
     [InlineData(6, "LEVEL 7")]
-    [InlineData(8, "LEVEL 9  ·  PASS 2")]
-    [InlineData(15, "LEVEL 16  ·  PASS 3")]
     public void TheMenuState_ShowsTheMainMenuAtOnce_WithTheLevelToPlay(int levelToLoad, string text)
     {
         using var rig = new ScreenRig(levelToLoad: levelToLoad);
@@ -27,6 +25,20 @@ public class GameMenuTests
         var menu = MainMenu.Instance!;
         Assert.Equal(Menu.States.Shown, menu.State);
         Assert.Equal(text, menu.LevelText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 3)]
+    public void PastTheLastLevel_TheMainMenuShowsThePassThroughTheLoop(int loopsDone, int pass)
+    {
+        var loop = (BrelvaneTools.LoaderManager.LevelSequenceByLoop)BrelvaneFramework.FrameworkSettings.SceneSettings!.LevelSequence!;
+        int levelToLoad = loop.NbLevels + loopsDone * (loop.NbLevels - loop._resetIndex);
+        using var rig = new ScreenRig(levelToLoad: levelToLoad);
+        rig.AddField(opponents: 1);
+        rig.Track.States.ChangeState(GameState.MENU);
+
+        Assert.Equal($"LEVEL {levelToLoad + 1}  ·  PASS {pass}", MainMenu.Instance!.LevelText!.Text);
     }
 
     [Fact]

@@ -16,6 +16,10 @@ public sealed class BrokenLevelFiles : IDisposable
         }
     }
 
+    /// <summary>Breaks every level file the game would find, so no level is left playable.</summary>
+    public static BrokenLevelFiles Every() =>
+        new([.. Directory.GetFiles(Path.Combine(Brelvane.Engine.Assets.AssetStore.ContentRoot, LevelFileLoader.Folder), "*.json").Select(p => Path.GetFileNameWithoutExtension(p))]);
+
     public void Dispose()
     {
         foreach (var (path, original) in _originals) File.WriteAllText(path, original);

@@ -15,6 +15,8 @@ public class RoadPieceTests
     [InlineData("hairpin-left-r14", -28f, 0f, 0f, -180f)]
     [InlineData("sbend-right-r30", 17.574f, 0f, 42.426f, 0f)]
     [InlineData("crest-60-h4", 0f, 0f, 60f, 0f)]
+    [InlineData("ramp-80-up6", 0f, 6f, 80f, 0f)]
+    [InlineData("ramp-60-down4.5", 0f, -4.5f, 60f, 0f)]
     public void Template_EndsAtItsExitMarker_WithEvenlySpacedPoints(string name, float x, float y, float z, float yaw)
     {
         using var host = TestHost.Start();
@@ -46,11 +48,26 @@ public class RoadPieceTests
         Assert.True(crest.PositionAt(15f).Y is > 1.9f and < 2.1f);
     }
 
+    [Fact]
+    public void Ramp_ClimbsByItsRise_AndMeetsBothNeighboursLevel()
+    {
+        var ramp = new RampPieceBuilder(80f, -6f);
+
+        Assert.Equal(-3f, ramp.PositionAt(40f).Y, 4);
+        Assert.Equal(-6f, ramp.PositionAt(80f).Y, 4);
+        // Nearly flat within a step of either end, so neither join kinks.
+        Assert.True(MathF.Abs(ramp.PositionAt(1f).Y) < 0.01f);
+        Assert.True(MathF.Abs(ramp.PositionAt(79f).Y + 6f) < 0.01f);
+        Assert.Equal("ramp-80-down6", ramp.Name);
+    }
+
     [Theory]
     [InlineData("straight-2", "length 2 is outside 3…400")]
     [InlineData("bend90-right-r5", "radius 5 is outside 8…400")]
     [InlineData("bend200-left-r30", "angle 200 is outside 5…175")]
     [InlineData("crest-60-h30", "height 30 is outside 0.5…10")]
+    [InlineData("ramp-60-up12", "height 12 is outside 0.5…10")]
+    [InlineData("ramp-60-left4", "is not a road piece")]
     [InlineData("bend90-up-r30", "is not a road piece")]
     [InlineData("loop-the-loop", "is not a road piece")]
     public void BadPieceName_IsRefusedWithItsReason(string name, string reason)

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Brelvane.Engine.Audio;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Physics;
 using BrelvaneTools.AudioManager;
 
 /// <summary>
 /// A car's sound: its engine, whose pitch and loudness follow the speed and the finger (with a rev at GO), and for the
-/// player's car the tyres sliding (road or snow) and the thud of hits. Opponents' engines are heard from where they are.
+/// player's car the tyres sliding (road or snow). Every car thuds on its hits; opponents' engines and thuds are heard from
+/// where they are.
 /// </summary>
 /// <remarks>Levels ease towards their targets on unscaled time, so nothing jumps from one frame to the next.</remarks>
 public sealed class CarAudio : Component
@@ -31,6 +33,8 @@ public sealed class CarAudio : Component
     private CarController? _car;
     private CarFeedback? _feedback;
     private AudioObject? _engine;
+    private AudioObject? _hits;
+    private int _heardFrame = -1;
     private AudioObject? _tyres;
     private bool _tyresOnSnow;
     private float _throttle;
@@ -52,15 +56,15 @@ public sealed class CarAudio : Component
         _feedback = GetComponent<CarFeedback>();
         if (_car == null) return;
         _engine = CreatePlayer("Engine Sound");
+        _car.OnHitEvent += _onHit ??= OnHit;
         if (!_car.IsPlayer)
         {
-            var source = _engine.Source;
-            source.MinDistance = OpponentNear;
-            source.MaxDistance = OpponentFar;
+            Hear(_engine.Source);
+            _hits = CreatePlayer("Hit Sound");
+            Hear(_hits.Source);
             return;
         }
         _tyres = CreatePlayer("Tyre Sound");
-        _car.OnHitEvent += _onHit ??= OnHit;
     }
 
     protected override void OnDestroy()
@@ -120,11 +124,33 @@ public sealed class CarAudio : Component
         return 1f - MathF.Abs(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(forward)));
     }
 
-    /// <summary>A harder hit (the faster the car went) thuds louder and deeper. The car's hit guard keeps one hit from sounding twice.</summary>
+    /// <summary>
+    /// A harder hit (the faster the car went) thuds louder and deeper. The car's hit guard keeps one hit from sounding
+    /// twice; an opponent's hit on the player is the player's thud, and two opponents meeting thud once between them.
+    /// </summary>
     private void OnHit(ContactPoint contact)
     {
-        float strength = Math.Clamp(_car!.CurrentSpeed / MathF.Max(1f, _car.MaxSpeed), 0f, 1f);
-        GameAudio.Play(GameSound.Hit, 0.3f + 0.7f * strength, 1.1f - 0.25f * strength);
+        var car = _car!;
+        float strength = Math.Clamp(car.CurrentSpeed / MathF.Max(1f, car.MaxSpeed), 0f, 1f);
+        float volume = 0.3f + 0.7f * strength, pitch = 1.1f - 0.25f * strength;
+        if (car.IsPlayer)
+        {
+            GameAudio.Play(GameSound.Hit, volume, pitch);
+            return;
+        }
+        var other = car.LastHitCar;
+        if (other is { IsPlayer: true } || _heardFrame == Time.FrameCount) return;
+        if (other?.GetComponent<CarAudio>() is { } otherAudio) otherAudio._heardFrame = Time.FrameCount;
+        if (_hits == null || GameAudio.Definition(GameSound.Hit) is not { } data) return;
+        AudioManager.Instance?.PlaySpatialized(data, _hits, volume * OpponentShare * data.volume, pitch);
+        _hits.Source.SpatialBlend = 1f;
+    }
+
+    /// <summary>An opponent's sound: full within <see cref="OpponentNear"/>, silent past <see cref="OpponentFar"/>.</summary>
+    private static void Hear(AudioSource source)
+    {
+        source.MinDistance = OpponentNear;
+        source.MaxDistance = OpponentFar;
     }
 
     /// <summary>Keeps <paramref name="player"/> looping <paramref name="sound"/> at this level, starting it when it is not.</summary>

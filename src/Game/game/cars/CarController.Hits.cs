@@ -11,6 +11,9 @@ public partial class CarController
     /// <summary>Accepted hits against other cars since the car was made.</summary>
     public int CarHits { get; private set; }
 
+    /// <summary>The car met by the last accepted hit, or null when it was a barrier.</summary>
+    public CarController? LastHitCar { get; private set; }
+
     protected sealed override void OnCollisionEnter(Collision collision)
     {
         int layer = collision.Layer;
@@ -21,10 +24,11 @@ public partial class CarController
         if (_isPlayer) BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
 
         bool slowed = false;
+        LastHitCar = layer == CarLayer ? collision.SceneObject.GetComponentInParent<CarController>() : null;
         if (layer == CarLayer)
         {
             CarHits++;
-            if (collision.SceneObject.GetComponentInParent<CarController>() is { IsPlayer: true })
+            if (LastHitCar is { IsPlayer: true })
             {
                 _dragMultiplicator = _hitCarFrictionDrag;
                 slowed = true;

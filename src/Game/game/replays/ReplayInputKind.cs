@@ -12,4 +12,7 @@ public enum ReplayInputKind : byte
 
     KeyDown = 3,
     KeyUp = 4,
+
+    /// <summary>The window got (Code 1) or lost (Code 0) the focus before this frame.</summary>
+    Focus = 5,
 }

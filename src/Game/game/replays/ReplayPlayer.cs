@@ -5,10 +5,10 @@ using Brelvane.Engine.Platform;
 
 /// <summary>Plays a recorded run back: each frame gets its recorded length and the devices their recorded state, in place of the real ones.</summary>
 /// <remarks>
-/// It is the input's overlay, so it replaces what the devices report while frames remain, and the clock's frame-time
-/// source. With <see cref="QuitAtEnd"/> the run quits after the last recorded frame, as the recorded run did.
+/// It is the input's overlay, so it replaces what the devices report while frames remain, the clock's frame-time
+/// source, and the window's focus (a window replay does not pause when the real window loses it). With <see cref="QuitAtEnd"/> the run quits after the last recorded frame, as the recorded run did.
 /// </remarks>
-public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
+public sealed class ReplayPlayer : IInputSource, IFrameTimeSource, IFocusSource
 {
     private readonly ReplayTimeline _timeline;
     private readonly bool[] _keys = new bool[(int)Key.Count];
@@ -19,6 +19,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
     private int _run;
     private int _inRun;
     private int _event;
+    private bool _focused = true;
 
     public ReplayPlayer(ReplayFile replay)
     {
@@ -46,13 +47,13 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
         GameRandom.Seed(Replay.Seed);
         PlayerInput.Overlay = this;
         Time.FrameTimeSource = this;
+        App.FocusSource = this;
     }
 
     public void Poll(RawInput state)
     {
         if (Finished) return;
-        var events = _timeline.Events;
-        while (_event < events.Count && events[_event].Frame <= _frame) Apply(events[_event++]);
+        CatchUp();
         state.Clear();
         for (int i = 0; i < state.MouseButtons.Length; i++) state.MouseButtons[i] = (_mouse & (1 << i)) != 0;
         for (int i = 0; i < state.PadButtons.Length; i++) state.PadButtons[i] = (_pad & (1 << i)) != 0;
@@ -73,9 +74,27 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
         if (++_frame >= _timeline.FrameCount)
         {
             if (QuitAtEnd) App.Quit();
-            else PlayerInput.Overlay = null;
+            else
+            {
+                PlayerInput.Overlay = null;
+                App.FocusSource = null;
+            }
         }
         return seconds;
+    }
+
+    /// <summary>Asked before the frame's input is read, so a recorded focus change reaches the game in the same frame as it did.</summary>
+    public bool IsFocused(bool actual)
+    {
+        if (Finished) return actual;
+        CatchUp();
+        return _focused;
+    }
+
+    private void CatchUp()
+    {
+        var events = _timeline.Events;
+        while (_event < events.Count && events[_event].Frame <= _frame) Apply(events[_event++]);
     }
 
     private void Apply(in ReplayInputEvent e)
@@ -85,6 +104,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource
             case ReplayInputKind.Pointer: _pointer = new Vector2(e.X, e.Y); break;
             case ReplayInputKind.MouseButtons: _mouse = e.Code; break;
             case ReplayInputKind.PadButtons: _pad = e.Code; break;
+            case ReplayInputKind.Focus: _focused = e.Code != 0; break;
             case ReplayInputKind.KeyDown or ReplayInputKind.KeyUp:
                 if ((uint)e.Code < (uint)_keys.Length) _keys[e.Code] = e.Kind == ReplayInputKind.KeyDown;
                 break;

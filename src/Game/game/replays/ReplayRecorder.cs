@@ -46,7 +46,7 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
         if (_stopped) return measured;
         // The saves are loaded and their game speed applied in the run's first frame, before any input could change it.
         if (_timeline.FrameCount == 1) _gameSpeed = GameTime.Speed;
-        _timeline.Record(measured, PlayerInput.Raw, new Vector2(Screen.Width, Screen.Height));
+        _timeline.Record(measured, PlayerInput.Raw, new Vector2(Screen.Width, Screen.Height), App.IsFocused);
         if (_timeline.FrameCount * 5L > ReplayFile.MaxBytes)
         {
             // Past what one file may hold even at its most compact: stop rather than grow for ever.

@@ -4,7 +4,8 @@ using Brelvane.Engine.Input;
 /// <summary>A run's frames as the simulation saw them: each frame's length and every change of the devices' state.</summary>
 /// <remarks>
 /// Frame lengths are kept exactly, as runs of equal values; the pointer as shares of the screen, so a replay on another
-/// screen of the same shape presses the same buttons. Touch points of a touch screen and typed text are not kept.
+/// screen of the same shape presses the same buttons; the window's focus, since losing it pauses the race. Touch points
+/// of a touch screen and typed text are not kept.
 /// </remarks>
 public sealed class ReplayTimeline
 {
@@ -15,6 +16,7 @@ public sealed class ReplayTimeline
     private Vector2 _pointer = new(float.NaN);
     private int _mouse;
     private int _pad;
+    private bool _focused = true;
     private readonly bool[] _keys = new bool[(int)Key.Count];
 
     public int FrameCount { get; private set; }
@@ -24,7 +26,7 @@ public sealed class ReplayTimeline
     public IReadOnlyList<ReplayInputEvent> Events => _events;
 
     /// <summary>Adds a frame of <paramref name="seconds"/> whose devices read <paramref name="input"/> on a screen of <paramref name="size"/> pixels.</summary>
-    public void Record(float seconds, RawInput input, Vector2 size)
+    public void Record(float seconds, RawInput input, Vector2 size, bool focused = true)
     {
         int frame = FrameCount++;
         if (_runs.Count > 0 && BitConverter.SingleToInt32Bits(_runs[^1].Seconds) == BitConverter.SingleToInt32Bits(seconds))
@@ -33,6 +35,7 @@ public sealed class ReplayTimeline
         }
         else _runs.Add((1, seconds));
 
+        if (focused != _focused) _events.Add(new ReplayInputEvent(frame, ReplayInputKind.Focus, (_focused = focused) ? 1 : 0));
         int mouse = Mask(input.MouseButtons);
         int pad = Mask(input.PadButtons);
         // The pointer matters where a button is down; a hovering mouse is left out.

@@ -31,7 +31,7 @@ public static class CarTuningDefaults
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path));
+            root = JsonNode.Parse(StoredFile.ReadText(path));
         }
         catch (JsonException e)
         {
