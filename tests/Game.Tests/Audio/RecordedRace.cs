@@ -55,6 +55,7 @@ public sealed class RecordedRace : IDisposable
                     recording.Result = state.Value;
                 }
                 last = state;
+                if (LevelScript.Instance != null && recording.LevelLoaded == 0f) recording.LevelLoaded = now;
                 if (LevelScript.Instance?.Player is { } car)
                 {
                     if (car.RaceStarted && recording.Go == 0f) recording.Go = now;
@@ -112,6 +113,9 @@ public sealed class RecordedRace : IDisposable
         public float Resumed { get; set; }
 
         public SoundAnalysis Sound { get; set; } = null!;
+
+        /// <summary>Seconds into the recording at the end of the first frame with the level loaded.</summary>
+        public float LevelLoaded { get; set; }
 
         /// <summary>Seconds into the recording: the race state begins, the race is launched (GO), the race ends, everything was muted.</summary>
         public float GameStart { get; set; }

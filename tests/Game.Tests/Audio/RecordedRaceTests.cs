@@ -25,7 +25,8 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
     public void TheEngine_RisesInPitchAndLoudness_WithTheSpeed()
     {
         var run = race.Effects;
-        float fast = run.Speeds.First(s => s.Time > run.Go && s.Speed > 0.7f).Time;
+        // A second after GO, so the launch chord has faded from the window measured.
+        float fast = run.Speeds.First(s => s.Time > run.Go + 1f && s.Speed > 0.7f).Time;
         float idle = run.Go - 0.4f;
 
         float idleHz = run.Sound.DominantFrequency(idle, 0.15f, 30f, 400f);
@@ -33,6 +34,19 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
         Assert.InRange(idleHz, 35f, 70f);
         Assert.True(fastHz > idleHz * 1.8f, $"idle {idleHz:0} Hz, fast {fastHz:0} Hz");
         Assert.True(run.Sound.Rms(fast, 0.15f) > run.Sound.Rms(idle, 0.15f) * 1.3f);
+    }
+
+    [Fact]
+    public void TheEngines_AreSilentUnderTheMainMenu_AndComeInWithTheCountdown()
+    {
+        var run = race.Effects;
+        float loaded = run.Speeds[0].Time;
+        Assert.True(run.GameStart - loaded > 0.8f, $"the menu showed the loaded level only {run.GameStart - loaded:0.00} s");
+        // The grid waits behind the menu (music muted here): nothing is heard, the press of PLAY aside.
+        Assert.True(run.Sound.Rms(loaded + 0.1f, run.GameStart - loaded - 0.5f) < 0.001f,
+            $"under the menu: {run.Sound.Rms(loaded + 0.1f, run.GameStart - loaded - 0.5f):0.0000}");
+        // By the last second of the countdown the engines idle at full level.
+        Assert.True(run.Sound.Rms(run.Go - 0.6f, 0.3f) > 0.02f, $"before GO: {run.Sound.Rms(run.Go - 0.6f, 0.3f):0.0000}");
     }
 
     [Fact]
@@ -53,8 +67,9 @@ public class RecordedRaceTests(RecordedRace race) : IClassFixture<RecordedRace>
     public void MutedMusic_IsSilentInTheMenu_AndMutingTheEffectsSilencesAtOnce()
     {
         var run = race.Effects;
-        // Before the level is loaded only the menu's music would sound.
-        Assert.Equal(0f, run.Sound.Peak(0f, 0.5f));
+        // Before the level is loaded only the menu's music would sound (the frame that loads it may start the engines).
+        Assert.True(run.LevelLoaded > 2f * RecordedRace.FrameSeconds);
+        Assert.Equal(0f, run.Sound.Peak(0f, run.LevelLoaded - RecordedRace.FrameSeconds));
         Assert.True(run.Sound.Rms(run.MutedAt - 1f, 0.9f) > 0.005f);
         Assert.Equal(0f, run.Sound.Peak(run.MutedAt + 0.05f, run.Sound.Seconds - run.MutedAt - 0.05f));
     }

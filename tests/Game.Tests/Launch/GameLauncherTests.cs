@@ -20,10 +20,10 @@ public sealed class GameLauncherTests : IDisposable
     {
         var output = new StringWriter();
 
-        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 120, DataDirectory = _dataDir });
+        int code = new GameLauncher(output).Run(new GameOptions { Headless = true, Frames = 60, DataDirectory = _dataDir });
 
         Assert.Equal(0, code);
-        Assert.Equal($"Ran 120 frames (headless).{Environment.NewLine}Last game state: LOADING.{Environment.NewLine}", output.ToString());
+        Assert.Equal($"Ran 60 frames (headless).{Environment.NewLine}Last game state: LOADING.{Environment.NewLine}", output.ToString());
         Assert.Equal("Start", SceneManager.GetSceneAt(0).Name);
         Assert.Equal(1, CountStarters(SceneManager.GetSceneAt(0)));
     }

@@ -13,8 +13,8 @@ public sealed class SplashScreen : Singleton<SplashScreen>
     public bool _useForAndroid;
     public bool _useForIos = true;
 
-    /// <summary>Whether desktop builds show it; the desktop plays the part of the phone that shows a splash.</summary>
-    public bool _useForDesktop = true;
+    /// <summary>Whether desktop builds show it; off, since the platform flags are the phones' and a desktop start should reach the game quickly.</summary>
+    public bool _useForDesktop;
     public SceneObject? _splash;
     public float splashDuration = 1f;
 

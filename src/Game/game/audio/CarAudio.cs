@@ -25,6 +25,9 @@ public sealed class CarAudio : Component
     private const float RevPitch = 0.5f;
     private const float RevSeconds = 0.5f;
 
+    /// <summary>How fast the engines come in once the race's countdown begins (and go out under the main menu), per second.</summary>
+    private const float PresenceRate = 3f;
+
     /// <summary>How fast the engine and tyre levels follow their targets, per second.</summary>
     private const float EngineResponse = 8f;
     private const float TyreAttack = 12f;
@@ -41,6 +44,7 @@ public sealed class CarAudio : Component
     private float _rev;
     private float _speed;
     private float _slide;
+    private float _presence;
     private bool _wasRacing;
     private Action<ContactPoint>? _onHit;
 
@@ -85,9 +89,15 @@ public sealed class CarAudio : Component
         _wasRacing = _car.RaceStarted;
         _rev = MathF.Max(0f, _rev - dt / RevSeconds);
 
+        // The level waits loaded behind the main menu: its music is heard there, not the grid's idling engines.
+        bool heard = StateManager.Instance?.CurrentState is not GameState.MENU;
+        _presence += ((heard ? 1f : 0f) - _presence) * (1f - MathF.Exp(-PresenceRate * dt));
+        if (!heard && _presence < 0.002f) _presence = 0f;
+
         float pitch = IdlePitch + SpeedPitch * _speed + ThrottlePitch * _throttle + RevPitch * _rev * (1f - _speed);
         float loud = 0.35f + 0.45f * _speed + 0.2f * MathF.Max(_throttle, _rev);
         if (!_car.IsPlayer) loud *= OpponentShare;
+        loud *= _presence;
         Keep(_engine, GameSound.Engine, loud, pitch, spatial: !_car.IsPlayer);
         if (_tyres != null) UpdateTyres(dt);
     }
