@@ -3,19 +3,24 @@ using Brelvane.Bench;
 using Brelvane.Engine.Backends.Raylib;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Platform;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 
 // Usage: dotnet run -c Release --project bench/GhostBench [-- --window] [--runs N] [--out FILE]
-// What the bend judge and the ghost cost: the judge's step on a shipped level's bends, and the race frames of a level's
-// second try (with the first try's ghost) against its first (without), in the whole game with the bot.
+// What the bend judge and the ghost cost: the judge's step on a shipped level's bends, and the ghost's share of a race
+// frame. A level's first try makes the ghost; on the second, blocks of frames alternate with the ghost shown and hidden
+// in the same race, so the machine's changing load falls on both alike. A window run draws as fast as it can.
 bool window = args.Contains("--window");
 int runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(3);
 string outPath = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? BenchFiles.ResultPath(window ? "ghostbench-window.json" : "ghostbench.json");
+const int BlockFrames = 10;
 
 var judgeNs = new List<double>();
-var without = new List<double>();
-var with = new List<double>();
+var shown = new List<double>();
+var hidden = new List<double>();
+var costs = new List<double>();
+var spreads = new List<double>();
 for (int run = 0; run < runs; run++)
 {
     string data = Directory.CreateTempSubdirectory("brelvane-ghostbench-").FullName;
@@ -28,11 +33,15 @@ for (int run = 0; run < runs; run++)
             AutoplayBot.Enable();
             ReplayRecorder.Enable(seed: run);
         });
-        without.Add(RaceFrames(host, expectGhost: false));
+        RaceToTheEnd(host, expectGhost: false);
         judgeNs.Add(JudgeStepNanoseconds());
         // The board moved the level on; the next load races the same level again, now with its ghost.
         SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad = 1;
-        with.Add(RaceFrames(host, expectGhost: true));
+        var (on, off, cost, spread) = AlternatingBlocks(host);
+        shown.Add(on);
+        hidden.Add(off);
+        costs.Add(cost);
+        spreads.Add(spread);
     }
     DataFolder.Reset();
     Directory.Delete(data, recursive: true);
@@ -43,16 +52,18 @@ var result = new
     Machine = BenchMachine.Now(),
     Backend = window ? "window" : "headless",
     Runs = runs,
+    BlockFrames,
     JudgeStepNanoseconds = judgeNs,
-    RaceFrameMicrosecondsWithoutGhost = without,
-    RaceFrameMicrosecondsWithGhost = with,
+    RaceFrameMicrosecondsGhostShown = shown,
+    RaceFrameMicrosecondsGhostHidden = hidden,
+    GhostCostPercentOfFrame = costs,
+    GhostCostStandardErrorPercent = spreads,
 };
-Console.WriteLine($"judge step {string.Join(", ", judgeNs.Select(v => v.ToString("0")))} ns; race frame without ghost {string.Join(", ", without.Select(v => v.ToString("0")))} µs, with {string.Join(", ", with.Select(v => v.ToString("0")))} µs");
+Console.WriteLine($"judge step {string.Join(", ", judgeNs.Select(v => v.ToString("0")))} ns; race frame ghost shown {string.Join(", ", shown.Select(v => v.ToString("0")))} µs, hidden {string.Join(", ", hidden.Select(v => v.ToString("0")))} µs; ghost cost {string.Join(", ", costs.Zip(spreads, (c, e) => $"{c:0.00} ± {e:0.00} %"))}");
 BenchFiles.WriteReport(outPath, result);
 return 0;
 
-// The mean CPU time of the race's frames after its first second, from the start signal to the finish.
-static double RaceFrames(GameHost host, bool expectGhost)
+static void StartRace(GameHost host, bool expectGhost)
 {
     for (int i = 0; i < 60 * 60 && !Racing(); i++) host.Step();
     if (!Racing()) throw new InvalidOperationException("the race did not start");
@@ -60,21 +71,61 @@ static double RaceFrames(GameHost host, bool expectGhost)
     {
         throw new InvalidOperationException((expectGhost ? "no ghost on the second try" : "a ghost on the first try") + $" (level {LevelBuild.Current?.LevelName}, replays in {ReplayLibrary.Folder}: {string.Join(", ", Directory.Exists(ReplayLibrary.Folder) ? Directory.GetFiles(ReplayLibrary.Folder) : [])})");
     }
-    var clock = new Stopwatch();
-    long ticks = 0;
-    int frames = 0;
-    for (int i = 0; Racing() && i < 60 * 400; i++)
-    {
-        clock.Restart();
-        host.Step();
-        clock.Stop();
-        if (i < 60 || !Racing()) continue;
-        ticks += clock.ElapsedTicks;
-        frames++;
-    }
+}
+
+static void RaceToTheEnd(GameHost host, bool expectGhost)
+{
+    StartRace(host, expectGhost);
+    for (int i = 0; Racing() && i < 60 * 400; i++) host.Step();
     // Let the board come up, so the level index has moved on.
     for (int i = 0; i < 120; i++) host.Step();
-    return ticks * 1e6 / Stopwatch.Frequency / Math.Max(1, frames);
+}
+
+// Mean frame time with the ghost shown and hidden, and the ghost's cost in % of a hidden frame with the standard error
+// of the pairs of neighbouring blocks, over the race after its first second.
+static (double Shown, double Hidden, double CostPercent, double ErrorPercent) AlternatingBlocks(GameHost host)
+{
+    StartRace(host, expectGhost: true);
+    var ghost = GhostCar.Current!.SceneObject;
+    Screen.TargetFrameRate = 0;
+    for (int i = 0; i < 60; i++) host.Step();
+    var pairs = new List<double>();
+    double sumOn = 0, sumOff = 0, blockOn = 0;
+    int framesOn = 0, framesOff = 0;
+    for (int block = 0; Racing() && block < 4000; block++)
+    {
+        bool on = block % 2 == 0;
+        ghost.SetActive(on);
+        double total = 0;
+        int frames = 0;
+        for (int f = 0; f < BlockFrames && Racing(); f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            total += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            frames++;
+        }
+        if (frames < BlockFrames) break;
+        if (on)
+        {
+            blockOn = total / frames;
+            sumOn += total;
+            framesOn += frames;
+        }
+        else
+        {
+            sumOff += total;
+            framesOff += frames;
+            pairs.Add(blockOn - total / frames);
+        }
+    }
+    ghost.SetActive(true);
+    Screen.TargetFrameRate = 60;
+    for (int i = 0; Racing() && i < 60 * 400; i++) host.Step();
+    double hidden = sumOff / Math.Max(1, framesOff);
+    double mean = pairs.Average();
+    double error = Math.Sqrt(pairs.Sum(d => (d - mean) * (d - mean)) / Math.Max(1, pairs.Count - 1) / pairs.Count);
+    return (sumOn / Math.Max(1, framesOn), hidden, 100 * mean / hidden, 100 * error / hidden);
 }
 
 static bool Racing() => StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };

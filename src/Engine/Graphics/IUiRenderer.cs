@@ -17,6 +17,9 @@ public interface IUiRenderer
     /// <summary>Rasterises a font family at a pixel size; null when the family cannot be loaded.</summary>
     FontFace? LoadFontFace(string family, bool bold, int pixelSize);
 
+    /// <summary>Faces from this pixel size up are scaled views of a shared field, cheap to make ahead; <see cref="int.MaxValue"/> when every face is rasterised.</summary>
+    int SmallestViewFace => int.MaxValue;
+
     /// <summary>Starts drawing the interface over the frame: no clip, every pixel at mask level 0.</summary>
     void Begin();
 

@@ -9,6 +9,9 @@ public sealed class RecordingRenderer : IUiRenderer
     public readonly List<string> Calls = [];
     public readonly List<(int Texture, UiVertex[] Vertices)> Draws = [];
     public int TexturesCreated;
+    public int FacesLoaded;
+
+    public int SmallestViewFace { get; set; } = int.MaxValue;
 
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth)
     {
@@ -20,6 +23,7 @@ public sealed class RecordingRenderer : IUiRenderer
 
     public FontFace? LoadFontFace(string family, bool bold, int pixelSize)
     {
+        FacesLoaded++;
         var glyphs = new List<Glyph>();
         for (int c = 32; c < 127; c++) glyphs.Add(new Glyph(c, pixelSize * 0.5f, 1f, pixelSize * 0.7f, (int)(pixelSize * 0.4f), (int)(pixelSize * 0.7f), c * 10, 0));
         return new FontFace(pixelSize, pixelSize * 0.8f, pixelSize * 0.2f, pixelSize * 1.2f, 1, 2048, 256, glyphs);

@@ -4,7 +4,7 @@ namespace Brelvane.Game.Tests.Levels;
 
 public class ShippedLevelTests
 {
-    private static readonly string[] Shipped = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09"];
+    private static readonly string[] Shipped = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11", "level12"];
 
     public static readonly TheoryData<string> Names = new(Shipped);
 

@@ -46,6 +46,10 @@ public class GhostRaceTests
         game.StepUntil(() => DashboardPanel.Instance?.GhostText is { SceneObject.ActiveSelf: true }, 60 * 300);
         // The same bot on the same track: the race comes within a few steps of its ghost's.
         Assert.InRange(ghost.Gap, -0.5f, 0.5f);
+        // Both taken at the crossing, not when the board came up: the gap is this race's time less the ghost's.
+        float raceTime = Screens.RaceTimesTests.ParseClock(DashboardPanel.Instance!.Times!.RaceTime!.Text);
+        Assert.Equal(raceTime - ghost.BestSeconds, ghost.Gap, 0.011f);
+        Assert.Equal(best!.Race.Seconds, ghost.BestSeconds);
         Assert.Equal(DashboardPanel.GhostGapText(ghost.Gap), DashboardPanel.Instance!.GhostText!.Text);
 
         // The next level was never finished: no ghost there, and its board says nothing of one.

@@ -26,7 +26,8 @@ public class RaceTimesTests
 
             Assert.Equal(RaceTimesPanel.Clock(race.lapTimes.Min()), times.BestLap!.Text);
             float raceTime = ParseClock(times.RaceTime!.Text);
-            Assert.InRange(raceTime, race.lapTimes.Sum(), race.lapTimes.Sum() + 5f);
+            // Timed at the crossing: the laps plus the run from the grid to the line, never the board's delay after it.
+            Assert.InRange(raceTime - race.lapTimes.Sum(), 0f, 1f);
             bool won = race.playerRank == 1;
             Assert.Equal(won ? RaceTimesPanel.AHEAD_CAPTION : RaceTimesPanel.BEHIND_CAPTION, times.GapCaption!.Text);
             Assert.EndsWith(" s", times.Gap!.Text);
@@ -70,6 +71,9 @@ public class RaceTimesTests
     {
         using var game = new StartedGame(level: 2);
         AutoplayBot.Enable(AutoplayPolicies.Create("never"));
+        // The game time of the crossing, which the board's RACE TIME must be taken at (the board comes up later).
+        float ended = float.NaN;
+        StateManager.Instance!.OnGameStateChanged += state => { if (state == GameState.FAIL && float.IsNaN(ended)) ended = Time.TimeSinceStart; };
         game.StepUntil(() => BoardReady, maxFrames: 60 * 300);
         game.Host.Step();
         var board = DashboardPanel.Instance!;
@@ -77,6 +81,7 @@ public class RaceTimesTests
         Assert.Equal(2, SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad);
         Assert.True(board.RetryButton!.IsInteractable());
         Assert.Equal(RaceTimesPanel.BEHIND_CAPTION, board.Times!.GapCaption!.Text);
+        Assert.Equal(MathF.Round(ended - LevelScript.Instance!.GetComponent<RaceClock>()!.LaunchTime, 2), ParseClock(board.Times.RaceTime!.Text), 0.011f);
         var navigator = MenuManager.Instance!.GetComponent<MenuNavigator>()!;
         Assert.Same(board.NextButton, navigator.Focused);
         Brelvane.Engine.Input.PlayerInput.Overlay = null;
@@ -89,7 +94,7 @@ public class RaceTimesTests
         Assert.Equal(GameState.GAME, StateManager.Instance.CurrentState);
     }
 
-    private static float ParseClock(string text)
+    internal static float ParseClock(string text)
     {
         var parts = text.Split(':');
         return int.Parse(parts[0]) * 60 + float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);

@@ -54,7 +54,8 @@ public class SettingsTests
             game.PlayThrough(30, lines);
 
             Assert.Equal(!before, option.Read());
-            Assert.Equal(!before, SettingsMenu.Instance!.Switches[row].IsOn);
+            Assert.Equal(!before, SettingsMenu.Instance!.IsOn(row));
+            Assert.Equal(option.CaptionFor(!before), SettingsMenu.Instance.Caption(row));
             string saved = File.ReadAllText(Path.Combine(folder.Path, "UserSave.save"));
             Assert.Contains(option.Name switch
             {
@@ -66,7 +67,7 @@ public class SettingsTests
             }, saved);
         }
         using var again = OnTheSettings(folder.Path);
-        Assert.Equal(!before, SettingsMenu.Instance!.Switches[row].IsOn);
+        Assert.Equal(!before, SettingsMenu.Instance!.IsOn(row));
     }
 
     [Fact]

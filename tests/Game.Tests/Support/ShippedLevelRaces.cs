@@ -7,7 +7,7 @@ namespace Brelvane.Game.Tests.Support;
 /// <summary>Races every shipped level once with the autoplay bot and once with a finger held down all race, each on demand.</summary>
 public sealed class ShippedLevelRaces
 {
-    public static readonly string[] Levels = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09"];
+    public static readonly string[] Levels = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11", "level12"];
 
     private const int FrameLimit = 60 * 400;
     private readonly Dictionary<(string, bool), BotRace> _races = [];

@@ -33,6 +33,8 @@ internal sealed partial class RaylibUiRenderer
 
     private readonly Dictionary<(string Pattern, int Em), FieldFamily?> _fieldFamilies = [];
 
+    public int SmallestViewFace => _atlasAvailable ? SmallestFieldFace : int.MaxValue;
+
     /// <summary>A family's field on an atlas page: glyph boxes in the field's pixels, placed on the page.</summary>
     private sealed record FieldFamily(TrueTypeMetrics Metrics, float Em, float Baseline, int Texture, int PageWidth, int PageHeight, FieldGlyph[] Glyphs);
 

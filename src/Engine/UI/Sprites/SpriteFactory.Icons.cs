@@ -84,6 +84,22 @@ public static partial class SpriteFactory
     public static Sprite Close => Icon("close", static p =>
         p.Fill(q => MathF.Min(SpritePainter.Capsule(q, new(28, 28), new(100, 100), 11f), SpritePainter.Capsule(q, new(28, 100), new(100, 28), 11f)), Color.White));
 
+    /// <summary>A white window outline with its title bar: windowed mode.</summary>
+    public static Sprite Windowed => Icon("windowed", static p =>
+    {
+        p.Fill(q => MathF.Abs(SpritePainter.RoundedBox(q, new(18, 26), new(110, 102), 10f)) - 5f, Color.White);
+        p.Fill(q => SpritePainter.Box(q, new(18, 78), new(110, 100)), Color.White);
+    });
+
+    /// <summary>Four white corner brackets pointing out: full screen.</summary>
+    public static Sprite FullScreen => Icon("fullscreen", static p =>
+        p.Fill(static q =>
+        {
+            // Folded onto one corner: every bracket is the same two strokes.
+            var c = new Vector2(MathF.Abs(q.X - 64f), MathF.Abs(q.Y - 64f));
+            return MathF.Min(SpritePainter.Capsule(c, new(48, 14), new(48, 48), 8f), SpritePainter.Capsule(c, new(14, 48), new(48, 48), 8f));
+        }, Color.White));
+
     /// <summary>A white five-pointed star, point up: ratings and their collect bursts.</summary>
     public static Sprite Star => Icon("star", static p =>
     {

@@ -64,11 +64,7 @@ public sealed class Font
     internal FontFace GetFace(bool bold, int pixelSize, out bool exact)
     {
         var renderer = UiSystem.Renderer;
-        if (!ReferenceEquals(renderer, _facesFor))
-        {
-            _faces.Clear();
-            _facesFor = renderer;
-        }
+        UseRenderer(renderer);
         int key = bold ? -pixelSize : pixelSize;
         if (_faces.TryGetValue(key, out var face))
         {
@@ -87,6 +83,37 @@ public sealed class Font
         }
         exact = false;
         return face;
+    }
+
+    /// <summary>Makes ahead every ladder face, in both weights, of the families in use, where the renderer's faces are views of a field.</summary>
+    /// <remarks>
+    /// A view costs no rasterising but still a glyph table; made while a level loads, a race frame whose text first
+    /// reaches a size neither allocates nor borrows a neighbouring face. Sizes the renderer rasterises are left to first use.
+    /// </remarks>
+    public static void PrepareViewFaces()
+    {
+        var renderer = UiSystem.Renderer;
+        if (renderer is null || renderer.SmallestViewFace > MaxPixelSize) return;
+        foreach (var font in Families.Values) font.PrepareFaces(renderer, renderer.SmallestViewFace);
+    }
+
+    private void PrepareFaces(IUiRenderer renderer, int from)
+    {
+        UseRenderer(renderer);
+        for (int size = LadderSize(from); ; size = LadderSize(size + 1))
+        {
+            if (!_faces.ContainsKey(size)) _faces[size] = Load(renderer, bold: false, size);
+            if (!_faces.ContainsKey(-size)) _faces[-size] = Load(renderer, bold: true, size);
+            if (size >= MaxPixelSize) break;
+        }
+    }
+
+    /// <summary>Faces belong to the renderer that made them; another renderer starts afresh.</summary>
+    private void UseRenderer(IUiRenderer? renderer)
+    {
+        if (ReferenceEquals(renderer, _facesFor)) return;
+        _faces.Clear();
+        _facesFor = renderer;
     }
 
     private FontFace Load(IUiRenderer renderer, bool bold, int pixelSize)

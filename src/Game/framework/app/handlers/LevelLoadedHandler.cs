@@ -9,6 +9,8 @@ public sealed class LevelLoadedHandler : FrameworkHandler
     public override void Execute()
     {
         Log.Message("Level Loaded");
+        // Behind the loading screen, so no race frame makes a text face.
+        Brelvane.Engine.UI.Font.PrepareViewFaces();
         var transitioner = Transitioner.Instance;
         if (transitioner == null)
         {

@@ -8,7 +8,7 @@ using BrelvaneTools.Menus.Utils;
 
 namespace Menus;
 
-/// <summary>The settings popup, over the main menu or the pause menu: a switch per <see cref="SettingsRows.Switches"/> entry, the game speed, and done.</summary>
+/// <summary>The settings popup, over the main menu or the pause menu: a switch or toggle per <see cref="SettingsRows.Switches"/> entry, the game speed, and done.</summary>
 /// <remarks>Every change is applied and saved at once; closing only hides the popup.</remarks>
 public sealed class SettingsMenu : Menu
 {
@@ -16,7 +16,9 @@ public sealed class SettingsMenu : Menu
 
     private static SettingsMenu? m_instance;
 
-    [Serialized] private MenuSwitchButton[] _switches = [];
+    /// <summary>Per row, its <see cref="MenuSwitchButton"/> or, for a two-way choice, its <see cref="MenuToggleButton"/>.</summary>
+    [Serialized] private Component[] _switches = [];
+    [Serialized] private Label[] _captions = [];
     [Serialized] private Button? _speedButton;
     [Serialized] private Label? _speedText;
     [Serialized] private Button? _doneButton;
@@ -26,16 +28,25 @@ public sealed class SettingsMenu : Menu
 
     public static SettingsMenu? Instance => InstanceOf(ref m_instance);
 
-    /// <summary>The rows' switches, in the order of <see cref="SettingsRows.Switches"/>.</summary>
-    public IReadOnlyList<MenuSwitchButton> Switches => _switches;
+    /// <summary>Whether row <paramref name="row"/> (in the order of <see cref="SettingsRows.Switches"/>) shows its option on.</summary>
+    public bool IsOn(int row) => _switches[row] switch
+    {
+        MenuSwitchButton s => s.IsOn,
+        MenuToggleButton t => t.IsOn,
+        _ => false,
+    };
+
+    /// <summary>Row <paramref name="row"/>'s caption: for a two-way choice it names the current mode.</summary>
+    public string Caption(int row) => _captions[row].Text;
     public Button? SpeedButton => _speedButton;
     public Label? SpeedText => _speedText;
     public Button? DoneButton => _doneButton;
 
     /// <summary>Sets the popup's parts; for its template builder.</summary>
-    public void Bind(MenuSwitchButton[] switches, Button speedButton, Label speedText, Button doneButton)
+    public void Bind(Component[] switches, Label[] captions, Button speedButton, Label speedText, Button doneButton)
     {
         _switches = switches;
+        _captions = captions;
         _speedButton = speedButton;
         _speedText = speedText;
         _doneButton = doneButton;
@@ -62,8 +73,13 @@ public sealed class SettingsMenu : Menu
         for (int i = 0; i < _switches.Length && i < SettingsRows.Switches.Count; i++)
         {
             var row = SettingsRows.Switches[i];
-            _toggled[i] = on => row.Write(on);
-            _switches[i].Toggled += _toggled[i];
+            int index = i;
+            _toggled[i] = on =>
+            {
+                row.Write(on);
+                ShowCaption(index, on);
+            };
+            Subscribe(_switches[i], _toggled[i], true);
         }
         if (_speedButton != null) _speedButton.Clicked += StepSpeed;
         if (_doneButton != null) _doneButton.Clicked += Close;
@@ -73,7 +89,7 @@ public sealed class SettingsMenu : Menu
     {
         for (int i = 0; i < _toggled.Length; i++)
         {
-            if (_switches[i].Exists()) _switches[i].Toggled -= _toggled[i];
+            if (_switches[i].Exists()) Subscribe(_switches[i], _toggled[i], false);
         }
         if (_speedButton != null) _speedButton.Clicked -= StepSpeed;
         if (_doneButton != null) _doneButton.Clicked -= Close;
@@ -84,8 +100,33 @@ public sealed class SettingsMenu : Menu
     protected override void OnShowStart()
     {
         base.OnShowStart();
-        for (int i = 0; i < _switches.Length && i < SettingsRows.Switches.Count; i++) _switches[i].IsOn = SettingsRows.Switches[i].Read();
+        for (int i = 0; i < _switches.Length && i < SettingsRows.Switches.Count; i++)
+        {
+            bool on = SettingsRows.Switches[i].Read();
+            if (_switches[i] is MenuSwitchButton s) s.IsOn = on;
+            else if (_switches[i] is MenuToggleButton t) t.IsOn = on;
+            ShowCaption(i, on);
+        }
         ShowSpeed();
+    }
+
+    private static void Subscribe(Component control, Action<bool> handler, bool add)
+    {
+        if (control is MenuSwitchButton s)
+        {
+            if (add) s.Toggled += handler;
+            else s.Toggled -= handler;
+        }
+        else if (control is MenuToggleButton t)
+        {
+            if (add) t.Toggled += handler;
+            else t.Toggled -= handler;
+        }
+    }
+
+    private void ShowCaption(int row, bool on)
+    {
+        if (row < _captions.Length && _captions[row].Exists()) _captions[row].Text = SettingsRows.Switches[row].CaptionFor(on);
     }
 
     private void StepSpeed()

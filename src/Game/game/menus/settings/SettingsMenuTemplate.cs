@@ -7,7 +7,7 @@ using Mode = BrelvaneTools.Menus.MenuManager.EMenuInstanceMode;
 
 namespace Menus;
 
-/// <summary>Builds the settings popup: a card with the title, one row per switch of <see cref="SettingsRows"/>, the game speed and the done button.</summary>
+/// <summary>Builds the settings popup: a card with the title, one row per switch or toggle of <see cref="SettingsRows"/>, the game speed and the done button.</summary>
 public static class SettingsMenuTemplate
 {
     public const int SORTING_ORDER = 70;
@@ -23,6 +23,7 @@ public static class SettingsMenuTemplate
     private static readonly Vector2 RowSize = new(760f, 112f);
     private static readonly Vector2 TrackSize = new(150f, 80f);
     private const float KnobSize = 64f;
+    private const float ToggleSize = 92f;
 
     public static readonly Color Off = new(0.36f, 0.4f, 0.55f);
 
@@ -37,15 +38,27 @@ public static class SettingsMenuTemplate
         var panel = card.Transform;
         GameUi.Text(panel, "Title", TITLE_TEXT, 100f, Color.White, new Vector2(0.5f, 1f), new Vector2(800f, 140f), new Vector2(0f, -120f));
 
-        var switches = new MenuSwitchButton[SettingsRows.Switches.Count];
+        var switches = new Component[SettingsRows.Switches.Count];
+        var captions = new Label[switches.Length];
         var focus = new Button[switches.Length + 2];
         for (int i = 0; i < switches.Length; i++)
         {
-            var row = Row(panel, SettingsRows.Switches[i].Name, SettingsRows.Switches[i].Caption, i);
-            switches[i] = Switch(row);
-            focus[i] = switches[i].button;
+            var option = SettingsRows.Switches[i];
+            var row = Row(panel, option.Name, option.Caption, i, out captions[i]);
+            if (option.Toggle is { } toggle)
+            {
+                var button = Toggle(row, toggle);
+                switches[i] = button;
+                focus[i] = button.button;
+            }
+            else
+            {
+                var button = Switch(row);
+                switches[i] = button;
+                focus[i] = button.button;
+            }
         }
-        var speedRow = Row(panel, "Speed", SPEED_TEXT, switches.Length);
+        var speedRow = Row(panel, "Speed", SPEED_TEXT, switches.Length, out _);
         var speedRect = UiFactory.Anchored(speedRow, "SpeedButton", new Vector2(1f, 0.5f), new Vector2(230f, 92f), new Vector2(-139f, 0f));
         var speedImage = UiFactory.Image(speedRect, SpriteFactory.RoundedPanel(46f), GameUi.Sky, sliced: true);
         var speedButton = UiFactory.MenuButton(speedRect, speedImage).button;
@@ -55,21 +68,35 @@ public static class SettingsMenuTemplate
         var done = GameUi.Button(panel, "DoneButton", DONE_TEXT, new Vector2(0.5f, 0f), GameUi.ColumnButtonSize, new Vector2(0f, 130f), GameUi.Go);
         focus[^1] = done;
 
-        build.Menu.Bind(switches, speedButton, speedText, done);
+        build.Menu.Bind(switches, captions, speedButton, speedText, done);
         // Done is the main action: a player with one key who opens the popup closes it with that key.
         build.Template.AddComponent<MenuFocus>().Bind(focus, defaultIndex: focus.Length - 1);
         return build.Template;
     }
 
     /// <summary>Row <paramref name="index"/> under the title: its caption on the left; its control goes on the right.</summary>
-    private static RectTransform Row(Transform panel, string name, string caption, int index)
+    private static RectTransform Row(Transform panel, string name, string caption, int index, out Label label)
     {
         var row = UiFactory.Anchored(panel, name + "Row", new Vector2(0.5f, 1f), RowSize, new Vector2(0f, -TitleSpace - ROW_STEP * (index + 0.5f)));
         var strip = UiFactory.Image(row, SpriteFactory.RoundedPanel(40f), new Color(1f, 1f, 1f, 0.07f), sliced: true);
         strip.RaycastTarget = false;
-        var label = GameUi.Text(row, "Caption", caption, 54f, Color.White, TextAnchor.MiddleLeft);
+        label = GameUi.Text(row, "Caption", caption, 54f, Color.White, TextAnchor.MiddleLeft);
         label.RectTransform.OffsetMin = new Vector2(40f, 0f);
         return row;
+    }
+
+    /// <summary>A square button on the right showing the current mode's icon; a press swaps to the other mode.</summary>
+    private static MenuToggleButton Toggle(RectTransform row, SettingsToggle toggle)
+    {
+        var boxRect = UiFactory.Anchored(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(ToggleSize, ToggleSize), new Vector2(-TrackSize.X * 0.5f - 24f, 0f));
+        UiFactory.Image(boxRect, SpriteFactory.RoundedPanel(22f), GameUi.Sky, sliced: true);
+        var icon = UiFactory.Image(UiFactory.Anchored(boxRect, "Icon", new Vector2(0.5f, 0.5f), new Vector2(ToggleSize - 28f, ToggleSize - 28f)), toggle.OffIcon(), Color.White);
+        icon.RaycastTarget = false;
+        boxRect.SceneObject.SetActive(false);
+        var component = boxRect.SceneObject.AddComponent<MenuToggleButton>();
+        component.Bind(icon, toggle.OnIcon(), toggle.OffIcon(), haptic: HapticPreset.Selection);
+        boxRect.SceneObject.SetActive(true);
+        return component;
     }
 
     private static MenuSwitchButton Switch(RectTransform row)

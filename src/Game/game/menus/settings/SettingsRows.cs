@@ -1,3 +1,4 @@
+using Brelvane.Engine.UI;
 using BrelvaneFramework;
 
 namespace Menus;
@@ -12,7 +13,8 @@ public static class SettingsRows
         new("Music", "MUSIC", static () => !GameOptionsService.IsMusicMuted, static on => GameOptionsService.MuteMusic(!on)),
         new("Haptics", "HAPTICS", static () => GameOptionsService.HapticsEnabled, static on => GameOptionsService.EnableHaptics(on)),
         new("Ghost", "GHOST", static () => GameOptionsService.GhostEnabled, static on => GameOptionsService.EnableGhost(on)),
-        new("Fullscreen", "FULL SCREEN", static () => GameOptionsService.Fullscreen, static on => GameOptionsService.SetFullscreen(on)),
+        new("Fullscreen", "WINDOWED", static () => GameOptionsService.Fullscreen, static on => GameOptionsService.SetFullscreen(on),
+            new SettingsToggle("FULL SCREEN", static () => SpriteFactory.FullScreen, static () => SpriteFactory.Windowed)),
     ];
 
     /// <summary>The game speeds the speed row steps through, from full speed down.</summary>
