@@ -6,7 +6,7 @@ namespace Brelvane.Engine.Tests.UI;
 public class FontPreparationTests
 {
     [Fact]
-    public void PreparedViewFaces_ServeEveryLadderSizeFromTheViewSizeUp_WithoutLoadingAnotherFace()
+    public void PreparedViewFaces_ServeEveryLadderSize_WithoutLoadingAnotherFace()
     {
         using var host = UiBuilder.Host(1080, 1920, out _);
         UiBuilder.Canvas(null);
@@ -19,7 +19,7 @@ public class FontPreparationTests
 
         Assert.True(prepared >= 2 * 50, $"{prepared} faces prepared");
         Assert.Equal(prepared, renderer.FacesLoaded);
-        foreach (float pixels in new[] { 8f, 9f, 23.5f, 33f, 63f, 70f, 150f, 160f })
+        foreach (float pixels in new[] { 0f, 6.5f, 7f, 8f, 9f, 23.5f, 33f, 63f, 70f, 150f, 160f })
         {
             foreach (bool bold in new[] { false, true })
             {
@@ -29,9 +29,6 @@ public class FontPreparationTests
             }
         }
         Assert.Equal(prepared, renderer.FacesLoaded);
-        // Sizes the renderer rasterises are still made on first use.
-        Font.Default.GetFace(bold: false, 7, out _);
-        Assert.Equal(prepared + 1, renderer.FacesLoaded);
     }
 
     [Fact]

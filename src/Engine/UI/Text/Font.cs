@@ -88,19 +88,21 @@ public sealed class Font
     /// <summary>Makes ahead every ladder face, in both weights, of the families in use, where the renderer's faces are views of a field.</summary>
     /// <remarks>
     /// A view costs no rasterising but still a glyph table; made while a level loads, a race frame whose text first
-    /// reaches a size neither allocates nor borrows a neighbouring face. Sizes the renderer rasterises are left to first use.
+    /// reaches a size (a popup growing from nothing passes them all) neither allocates nor borrows a neighbouring face.
+    /// The few sizes under the views' smallest are rasterised here too: they are tiny and quick to make. A renderer that
+    /// rasterises every face is left to make them on first use, as a hundred rasterised faces would cost seconds.
     /// </remarks>
     public static void PrepareViewFaces()
     {
         var renderer = UiSystem.Renderer;
         if (renderer is null || renderer.SmallestViewFace > MaxPixelSize) return;
-        foreach (var font in Families.Values) font.PrepareFaces(renderer, renderer.SmallestViewFace);
+        foreach (var font in Families.Values) font.PrepareFaces(renderer);
     }
 
-    private void PrepareFaces(IUiRenderer renderer, int from)
+    private void PrepareFaces(IUiRenderer renderer)
     {
         UseRenderer(renderer);
-        for (int size = LadderSize(from); ; size = LadderSize(size + 1))
+        for (int size = LadderSize(0f); ; size = LadderSize(size + 1))
         {
             if (!_faces.ContainsKey(size)) _faces[size] = Load(renderer, bold: false, size);
             if (!_faces.ContainsKey(-size)) _faces[-size] = Load(renderer, bold: true, size);
