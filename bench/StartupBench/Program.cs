@@ -46,7 +46,10 @@ var c = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Create(c, $"StartupBench: {(window ? $"window {width}x{height}" : "headless, 1/60 s frames")}, {runs} cold runs; {machine}"));
 Console.WriteLine();
 var figures = StartupRun.Figures(results);
-foreach (var (name, spread) in figures) Console.WriteLine($"  {name,-58}{spread.ToString("F3")}");
+foreach (var (name, spread) in figures) Console.WriteLine($"  {name,-80}{spread.ToString("F3")}");
+Console.WriteLine();
+Console.WriteLine("Start-up frames over 50 ms on the wall clock (frame: time), per run:");
+foreach (var r in results) Console.WriteLine("  " + string.Join(", ", r.SlowStartFrames()));
 Console.WriteLine();
 output.Write(window ? "startupbench-window" : "startupbench", machine, new
 {
