@@ -19,7 +19,8 @@ public static class StartRun
     /// <summary>Start-up frames longer than this are listed: three 60 Hz frames.</summary>
     private const double SlowFrameMilliseconds = 50;
 
-    public static List<Milestone> Play(bool window, int width, int height)
+    /// <param name="startOnly">Stops at the first "Ready to play", for a profile of the start alone.</param>
+    public static List<Milestone> Play(bool window, int width, int height, bool startOnly = false)
     {
         var sink = new MilestoneSink();
         sink.Mark("(main)");
@@ -39,14 +40,15 @@ public static class StartRun
             });
             sink.Mark("(first scene built)");
             // The frames before the first "Ready to play" that took longest on the wall clock, and so held the start up.
-            for (int i = 0; i < FrameLimit && sink.Find("Ready to play", 1) is null; i++)
+            int readies = startOnly ? 0 : 1;
+            for (int i = 0; i < FrameLimit && sink.Find("Ready to play", readies) is null; i++)
             {
                 long before = Stopwatch.GetTimestamp();
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
                 if (ms > SlowFrameMilliseconds && sink.Find("Ready to play") is null) sink.Mark(string.Create(CultureInfo.InvariantCulture, $"(frame of {ms:F0} ms)"));
             }
-            if (sink.Find("Ready to play", 1) is null) throw new InvalidOperationException($"the next level was not ready within {FrameLimit} frames");
+            if (sink.Find("Ready to play", readies) is null) throw new InvalidOperationException($"the next level was not ready within {FrameLimit} frames");
             return sink.Seen;
         }
         finally
