@@ -40,7 +40,8 @@ public abstract class AutoplayPolicy
         // In the race the physics steps play the finger (DriveStep); the frame only reports it.
     }
 
-    /// <summary>The finger for the physics step starting now: in the race the policy drives it; before and after it, and while a tutorial hint has it, the devices' and the frame's finger stand.</summary>
+    /// <summary>The finger for the physics step starting now: in the race the policy drives it; before and after it, the devices' finger stands.</summary>
+    /// <remarks>A tutorial hint flips the frame's finger (<see cref="AutoplayMenus.PlayHints"/>) to clear itself through the touch manager; the steps go on driving.</remarks>
     public bool DriveStep(AutoplayFinger finger, bool devicesDown)
     {
         ArgumentNullException.ThrowIfNull(finger);
@@ -49,7 +50,6 @@ public abstract class AutoplayPolicy
             _driving = false;
             return devicesDown;
         }
-        if (FTUEManager.Active is { WaitToTouch: true }) return devicesDown || finger.Down;
         if (!_driving)
         {
             // The race starts from a lifted finger, whatever the taps before it left on the frame.
