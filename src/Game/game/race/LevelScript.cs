@@ -131,6 +131,13 @@ public sealed partial class LevelScript : Singleton<LevelScript>
 
     protected override void OnEnable() => RoutineService.Delay(RemoteConfigDelay, UpdateRemoteConfig);
 
+    /// <summary>Quitting (or closing the window) before the race ended leaves the level unfinished.</summary>
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        AnalyticsService.OnLevelAbandon(AnalyticsService.ABANDON_QUIT);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
