@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 using Brelvane.Bench;
 using Brelvane.Bench.RenderBench;
 
-// Usage: xvfb-run -a dotnet run -c Release --project bench/RenderBench [-- --screenshot PATH] [--frames N] [--window WxH] [--json PATH]
-string? screenshot = null, jsonPath = null;
+// Usage: xvfb-run -a dotnet run -c Release --project bench/RenderBench [-- --screenshot PATH] [--frames N] [--window WxH] [--json PATH | --record]
+string? screenshot = null;
+var output = new BenchOutput();
+var machine = BenchMachine.Now();
 int frames = 600, width = 540, height = 960;
 const int warmup = 120;
 for (int i = 0; i < args.Length; i++)
@@ -12,15 +14,14 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--screenshot" when i + 1 < args.Length: screenshot = args[++i]; break;
-        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
         case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height): i++; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RenderBench [--screenshot PATH] [--frames N] [--window WxH] [--json PATH]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: RenderBench [--screenshot PATH] [--frames N] [--window WxH] [--json PATH | --record]");
             return 2;
     }
 }
-jsonPath ??= BenchFiles.ResultPath("renderbench.json");
 
 ComparisonRun.Result run;
 try
@@ -53,10 +54,6 @@ if (screenshot != null) Console.WriteLine($"screenshot: {Path.GetFullPath(screen
 
 var report = new
 {
-    benchmark = "renderbench",
-    runtime = RuntimeInformation.FrameworkDescription,
-    os = RuntimeInformation.OSDescription,
-    measuredAt = DateTime.UtcNow.ToString("O", culture),
     window = $"{width}x{height}",
     frames,
     meshDraws = scene.Draws.Count,
@@ -69,7 +66,7 @@ var report = new
     bytesPerFrame = run.BytesPerFrame,
     gen0Collections = run.Gen0,
 };
-BenchFiles.WriteReport(jsonPath, report);
+output.Write("renderbench", machine, report);
 return 0;
 
 static bool TryParseSize(string text, out int width, out int height)
