@@ -27,7 +27,7 @@ public static class GameCommandLine
 
     private static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size in pixels (default: the size it had when the game last closed, else 540x960; headless: the virtual screen's size).",
+        Description = "Window size in desktop units, pixels at a desktop scale of 100 % (default: the size it had when the game last closed, else 540x960; headless: the virtual screen's size).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };

@@ -153,7 +153,7 @@ public sealed class RaceReport : Component
                         if (_trace != null) Describe(entry, car, dashboard.Cars);
                         if (_clocks.TryGetValue(car, out var clock))
                         {
-                            if (car.Player) clock.Count(Time.TimeSinceStart);
+                            if (car.Player) clock.Count(Time.FixedTime);
                             entry.lapTimes = clock.Times;
                         }
                         _race.finishOrder.Add(entry);
@@ -213,7 +213,7 @@ public sealed class RaceReport : Component
 
     private void LapCounted(CarPosition car)
     {
-        if (_clocks.TryGetValue(car, out var clock)) clock.Count(Time.TimeSinceStart);
+        if (_clocks.TryGetValue(car, out var clock)) clock.Count(Time.FixedTime);
     }
 
     /// <summary>The lap times of one car, in seconds of game time rounded to hundredths.</summary>
