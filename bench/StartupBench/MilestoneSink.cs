@@ -18,9 +18,11 @@ public sealed class MilestoneSink : ILogSink
 
     public void Write(LogType type, string text, string stackTrace)
     {
-        if (Array.IndexOf(Steps, text) < 0) return;
-        Seen.Add(new Milestone(text, (DateTime.UtcNow - _processStart).TotalSeconds, Time.UnscaledTime, Time.FrameCount));
+        if (Array.IndexOf(Steps, text) >= 0) Mark(text);
     }
+
+    /// <summary>Stamps a point of the run the benchmark itself knows (its lines are in parentheses).</summary>
+    public void Mark(string line) => Seen.Add(new Milestone(line, (DateTime.UtcNow - _processStart).TotalSeconds, Time.UnscaledTime, Time.FrameCount));
 
     /// <summary>The <paramref name="nth"/> (from 0) milestone with this line, or null.</summary>
     public Milestone? Find(string line, int nth = 0)

@@ -8,7 +8,8 @@ using Brelvane.Bench.StartupBench;
 // Each run is a cold process: the game starts on a fresh save, up to "Ready to play"; the bot races level 1 and presses
 // the results board's next button, up to "Ready to play" of level 2. A window run needs a display
 // (scripts/with-virtual-display.sh); its wall times include the process's start, the window, GL and the JIT.
-bool window = false, child = false;
+// One run alone, for a profiler: StartupBench --child [--window WxH] [--start-only] (prints its steps as JSON).
+bool window = false, child = false, startOnly = false;
 int runs = 5, width = 540, height = 960;
 var output = new BenchOutput();
 for (int i = 0; i < args.Length; i++)
@@ -19,6 +20,7 @@ for (int i = 0; i < args.Length; i++)
         case "--window": window = true; break;
         case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0: i++; break;
         case "--child": child = true; break;
+        case "--start-only": startOnly = true; break;
         case var _ when output.TryTake(args, ref i): break;
         default:
             Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: StartupBench [--window [WxH]] [--runs N] [--json PATH | --record]");
@@ -28,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
 
 if (child)
 {
-    var seen = StartRun.Play(window, width, height);
+    var seen = StartRun.Play(window, width, height, startOnly);
     Console.WriteLine(StartupRun.ChildLinePrefix + JsonSerializer.Serialize(seen));
     return 0;
 }
@@ -46,7 +48,10 @@ var c = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Create(c, $"StartupBench: {(window ? $"window {width}x{height}" : "headless, 1/60 s frames")}, {runs} cold runs; {machine}"));
 Console.WriteLine();
 var figures = StartupRun.Figures(results);
-foreach (var (name, spread) in figures) Console.WriteLine($"  {name,-58}{spread.ToString("F3")}");
+foreach (var (name, spread) in figures) Console.WriteLine($"  {name,-80}{spread.ToString("F3")}");
+Console.WriteLine();
+Console.WriteLine("Start-up frames over 50 ms on the wall clock (frame: time), per run:");
+foreach (var r in results) Console.WriteLine("  " + string.Join(", ", r.SlowStartFrames()));
 Console.WriteLine();
 output.Write(window ? "startupbench-window" : "startupbench", machine, new
 {

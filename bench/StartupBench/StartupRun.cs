@@ -21,6 +21,7 @@ public sealed record StartupRun(
     public static StartupRun From(List<Milestone> seen)
     {
         int init = Index(seen, "[FRAMEWORK] Initialise Framework...", 0);
+        int main = Index(seen, "(main)", 0);
         int ready = Index(seen, "Ready to play", 0);
         int unload = Index(seen, "Unload levels", ready);
         int nextReady = Index(seen, "Ready to play", unload);
@@ -33,7 +34,7 @@ public sealed record StartupRun(
             next.WallSeconds - seen[unload].WallSeconds,
             next.GameSeconds - seen[unload].GameSeconds,
             next.Frame - seen[unload].Frame,
-            Steps(seen, init, ready),
+            Steps(seen, main, ready),
             Steps(seen, unload, nextReady),
             seen);
     }
@@ -60,16 +61,35 @@ public sealed record StartupRun(
         for (int i = 0; i < first.Count; i++)
         {
             int at = i;
-            figures.Add(($"  {phase}: {first[i].Step}, game clock", Spread.Of([.. runs.Select(r => steps(r).Count > at ? steps(r)[at].Seconds : double.NaN)])));
+            figures.Add(($"  {phase}: {first[i].Step}, game clock", Spread.Of([.. runs.Select(r => steps(r)[at].GameSeconds)])));
+            figures.Add(($"  {phase}: {first[i].Step}, wall", Spread.Of([.. runs.Select(r => steps(r)[at].WallSeconds)])));
         }
     }
 
-    /// <summary>Game-clock time from each milestone to the next, from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>Time from each step to the next, from <paramref name="from"/> to <paramref name="to"/>, slow frames left out.</summary>
     private static List<StepTime> Steps(List<Milestone> seen, int from, int to)
     {
         var steps = new List<StepTime>();
-        for (int i = from; i < to; i++) steps.Add(new StepTime($"{seen[i].Line} -> {seen[i + 1].Line}", seen[i + 1].GameSeconds - seen[i].GameSeconds));
+        int last = from;
+        for (int i = from + 1; i <= to; i++)
+        {
+            if (IsSlowFrame(seen[i])) continue;
+            steps.Add(new StepTime($"{seen[last].Line} -> {seen[i].Line}", seen[i].GameSeconds - seen[last].GameSeconds, seen[i].WallSeconds - seen[last].WallSeconds));
+            last = i;
+        }
         return steps;
+    }
+
+    public static bool IsSlowFrame(Milestone m) => m.Line.StartsWith("(frame of", StringComparison.Ordinal);
+
+    /// <summary>The slow frames before the first "Ready to play", as "frame N: M ms".</summary>
+    public IEnumerable<string> SlowStartFrames()
+    {
+        foreach (var m in Milestones)
+        {
+            if (m.Line == "Ready to play") yield break;
+            if (IsSlowFrame(m)) yield return $"{m.Frame}: {m.Line[10..^1]}";
+        }
     }
 
     private static int Index(List<Milestone> seen, string line, int after)
