@@ -73,7 +73,7 @@ public sealed record MicroResult(string Name, Spread Nanoseconds, double MeanNan
     {
         var descriptor = report.BenchmarkCase.Descriptor;
         var parameters = report.BenchmarkCase.Parameters;
-        string name = $"{descriptor.Type.Name}.{descriptor.WorkloadMethodDisplayInfo}{(parameters.Count > 0 ? $" ({parameters.DisplayInfo})" : "")}";
+        string name = $"{descriptor.Type.Name}.{descriptor.WorkloadMethodDisplayInfo}{(parameters.Count > 0 ? $" ({parameters.DisplayInfo.Trim('[', ']')})" : "")}";
         var values = new Dictionary<string, string>();
         foreach (var item in parameters.Items) values[item.Name] = Convert.ToString(item.Value, CultureInfo.InvariantCulture) ?? "";
         var stats = report.ResultStatistics;
