@@ -5,22 +5,22 @@ using Brelvane.Bench;
 using Brelvane.Bench.AudioBench;
 using Brelvane.Engine.Audio;
 
-// Usage: dotnet run -c Release --project bench/AudioBench [-- --runs N] [--json PATH]
+// Usage: dotnet run -c Release --project bench/AudioBench [-- --runs N] [--json PATH | --record]
 // The mixer's cost against a headless race frame, its allocations, and how long the game's sounds take to make.
-string? jsonPath = null;
+var output = new BenchOutput();
+var machine = BenchMachine.Now();
 int runs = 5;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0: i++; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: AudioBench [--runs N] [--json PATH]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: AudioBench [--runs N] [--json PATH | --record]");
             return 2;
     }
 }
-jsonPath ??= BenchFiles.ResultPath("audiobench.json");
 var culture = CultureInfo.InvariantCulture;
 
 string temp = Path.Combine(Path.GetTempPath(), "brelvane-audiobench-" + Environment.ProcessId);
@@ -91,7 +91,6 @@ for (int r = 0; r < runs; r++)
 
 double raceMedian = Median([.. raceFrames]);
 double mixMedian = Median([.. mixRuns.Select(m => m.Median)]);
-var machine = BenchMachine.Now();
 Console.WriteLine($"Audio: {runs} runs, {machine}, {RuntimeInformation.FrameworkDescription}");
 Console.WriteLine(string.Create(culture, $"synthesis of every sound (cold, once):        {synthesisMs,8:F0} ms on worker threads"));
 Console.WriteLine(string.Create(culture, $"start-up's wait for it:                       {waitMs,8:F0} ms"));
@@ -105,11 +104,6 @@ Console.WriteLine(string.Create(culture, $"mixer bytes allocated per frame:     
 
 var report = new
 {
-    benchmark = "audiobench",
-    machine,
-    runtime = RuntimeInformation.FrameworkDescription,
-    os = RuntimeInformation.OSDescription,
-    measuredAt = DateTime.UtcNow.ToString("O", culture),
     runs,
     synthesisMilliseconds = synthesisMs,
     startupWaitMilliseconds = waitMs,
@@ -124,7 +118,7 @@ var report = new
     mixerShareOfRaceFramePercent = 100 * mixMedian / raceMedian,
 };
 Console.WriteLine();
-BenchFiles.WriteReport(jsonPath, report);
+output.Write("audiobench", machine, report);
 return 0;
 
 static double Median(double[] values)

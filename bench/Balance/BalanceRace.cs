@@ -5,7 +5,8 @@ using System.Text.Json;
 namespace Brelvane.Bench.Balance;
 
 /// <summary>One race of the balance table: a level raced by one finger style with one seed, in its own game process.</summary>
-public sealed record BalanceRace(int Level, string Policy, int Seed)
+/// <param name="Pass">The pass of the level loop the level is raced on (1: the first).</param>
+public sealed record BalanceRace(int Level, string Policy, int Seed, int Pass = 1)
 {
     /// <summary>Frames a race may take before the run is cut (four minutes of game time at 60 frames a second).</summary>
     public const int FrameCap = 60 * 240;
@@ -20,7 +21,7 @@ public sealed record BalanceRace(int Level, string Policy, int Seed)
         {
             gamePath, "--headless", "--reset", "--races", "1", "--frames", FrameCap.ToString(CultureInfo.InvariantCulture),
             "--level", Level.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-            "--autoplay", Policy, "--data-dir", data, "--report", report,
+            "--pass", Pass.ToString(CultureInfo.InvariantCulture), "--autoplay", Policy, "--data-dir", data, "--report", report,
         }) start.ArgumentList.Add(arg);
         using (var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game."))
         {
@@ -41,5 +42,5 @@ public sealed record BalanceRace(int Level, string Policy, int Seed)
         return race == null ? null : BalanceOutcome.From(this, race);
     }
 
-    public override string ToString() => $"level {Level} {Policy} seed {Seed}";
+    public override string ToString() => $"level {Level} {Policy} seed {Seed} pass {Pass}";
 }

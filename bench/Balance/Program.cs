@@ -3,12 +3,13 @@ using System.Globalization;
 using Brelvane.Bench;
 using Brelvane.Bench.Balance;
 
-// Usage: dotnet run -c Release --project bench/Balance [-- --levels 1,2,... --policies bot,hold,... --seeds N --jobs J --json PATH]
+// Usage: dotnet run -c Release --project bench/Balance [-- --levels 1,2,... --policies bot,hold,... --seeds N --pass P --jobs J --json PATH | --record]
 // Races every level with every finger style over N seeds, each race in its own headless game process, and prints
 // wins, mean rank, the median margin to the best opponent (seconds, positive when the player is ahead), barrier hits,
 // and the largest height above the road and airborne share of any car.
-string? jsonPath = null;
+var output = new BenchOutput();
 int seeds = 5;
+int pass = 1;
 int jobs = Math.Max(1, Environment.ProcessorCount / 2);
 string[] policies = ["bot", "hold", "never", "random", "taps"];
 int[]? levels = null;
@@ -17,13 +18,14 @@ for (int i = 0; i < args.Length; i++)
     bool hasValue = i + 1 < args.Length;
     switch (args[i])
     {
-        case "--json" when hasValue: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--seeds" when hasValue && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out seeds) && seeds > 0: i++; break;
+        case "--pass" when hasValue && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out pass) && pass > 0: i++; break;
         case "--jobs" when hasValue && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out jobs) && jobs > 0: i++; break;
         case "--policies" when hasValue: policies = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries); break;
         case "--levels" when hasValue: levels = [.. args[++i].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture))]; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: Balance [--levels 1,2,...] [--policies bot,hold,...] [--seeds N] [--jobs J] [--json PATH]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: Balance [--levels 1,2,...] [--policies bot,hold,...] [--seeds N] [--pass P] [--jobs J] [--json PATH | --record]");
             return 2;
     }
 }
@@ -38,8 +40,8 @@ foreach (string policy in policies)
 string gamePath = Path.Combine(AppContext.BaseDirectory, "BrelvaneRacer.dll");
 levels ??= [.. Enumerable.Range(1, Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "levels"), "level*.json").Length)];
 var machine = BenchMachine.Now();
-var races = (from level in levels from policy in policies from seed in Enumerable.Range(1, seeds) select new BalanceRace(level, policy, seed)).ToList();
-Console.WriteLine($"Racing {races.Count} races ({levels.Length} levels × {policies.Length} styles × {seeds} seeds) in {jobs} processes; {machine}");
+var races = (from level in levels from policy in policies from seed in Enumerable.Range(1, seeds) select new BalanceRace(level, policy, seed, pass)).ToList();
+Console.WriteLine($"Racing {races.Count} races ({levels.Length} levels × {policies.Length} styles × {seeds} seeds, pass {pass}) in {jobs} processes; {machine}");
 
 string folder = Path.Combine(Path.GetTempPath(), "brelvane-balance-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 var outcomes = new ConcurrentBag<BalanceOutcome>();
@@ -74,13 +76,10 @@ foreach (var row in rows)
         $"{row.Level,5}  {row.Policy,-7} {row.Wins,2}/{row.Races,-2} {row.MeanRank,5:0.0}  {row.MedianMargin,8:+0.00;-0.00}  {row.MeanBarrierHits,4:0.0}  {row.MaxHeight,10:0.00}  {row.MaxAirborne,7:0.0%}"));
 }
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{outcomes.Count} races in {clock.Elapsed.TotalSeconds:0} s; {failed} failed or did not end."));
-BenchFiles.WriteReport(jsonPath ?? BenchFiles.ResultPath("balance.json"), new
+output.Write("balance", machine, new
 {
-    machine.Commit,
-    machine.Dirty,
-    machine.Cores,
-    machine.LoadAverage,
     Seeds = seeds,
+    Pass = pass,
     Rows = rows,
     Races = outcomes.OrderBy(o => o.Level).ThenBy(o => o.Policy).ThenBy(o => o.Seed).ToList(),
 });

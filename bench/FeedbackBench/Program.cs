@@ -6,22 +6,22 @@ using Brelvane.Bench;
 using Brelvane.Bench.FeedbackBench;
 using Brelvane.Engine.Hosting;
 
-// Usage: dotnet run -c Release --project bench/FeedbackBench [-- --frames N] [--json PATH]
+// Usage: dotnet run -c Release --project bench/FeedbackBench [-- --frames N] [--json PATH | --record]
 // Headless: the feedback layer's per-frame work (routines, positions, fades, the pool), not drawing.
-string? jsonPath = null;
+var output = new BenchOutput();
+var machine = BenchMachine.Now();
 int frames = 2000;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FeedbackBench [--frames N] [--json PATH]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FeedbackBench [--frames N] [--json PATH | --record]");
             return 2;
     }
 }
-jsonPath ??= BenchFiles.ResultPath("feedbackbench.json");
 
 using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
 host.Start();
@@ -50,14 +50,10 @@ foreach (var r in results)
 
 var report = new
 {
-    benchmark = "feedbackbench",
-    runtime = RuntimeInformation.FrameworkDescription,
-    os = RuntimeInformation.OSDescription,
-    measuredAt = DateTime.UtcNow.ToString("O", culture),
     scenarios = results,
 };
 Console.WriteLine();
-BenchFiles.WriteReport(jsonPath, report);
+output.Write("feedbackbench", machine, report);
 return 0;
 
 ScenarioResult Measure(string name, Action<int> perFrame)

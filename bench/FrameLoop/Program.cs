@@ -3,21 +3,21 @@ using System.Runtime.InteropServices;
 using Brelvane.Bench;
 using Brelvane.Bench.FrameLoop;
 
-// Usage: dotnet run -c Release --project bench/FrameLoop [-- --json PATH] [--frames N]
-string? jsonPath = null;
+// Usage: dotnet run -c Release --project bench/FrameLoop [-- --json PATH | --record] [--frames N]
+var output = new BenchOutput();
+var machine = BenchMachine.Now();
 int frames = 2000;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FrameLoop [--json PATH] [--frames N]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FrameLoop [--json PATH | --record] [--frames N]");
             return 2;
     }
 }
-jsonPath ??= BenchFiles.ResultPath("frameloop.json");
 
 var results = new FrameLoopBenchmark(frames).Run();
 
@@ -38,12 +38,8 @@ Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per
 
 var report = new
 {
-    benchmark = "frameloop",
-    runtime = RuntimeInformation.FrameworkDescription,
-    os = RuntimeInformation.OSDescription,
-    measuredAt = DateTime.UtcNow.ToString("O", culture),
     framesPerScenario = results[0].Frames,
     scenarios = results,
 };
-BenchFiles.WriteReport(jsonPath, report);
+output.Write("frameloop", machine, report);
 return allocates ? 1 : 0;

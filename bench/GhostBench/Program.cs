@@ -7,13 +7,26 @@ using Brelvane.Engine.Platform;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 
-// Usage: dotnet run -c Release --project bench/GhostBench [-- --window] [--runs N] [--out FILE]
+// Usage: dotnet run -c Release --project bench/GhostBench [-- --window] [--runs N] [--json PATH | --record]
 // What the bend judge and the ghost cost: the judge's step on a shipped level's bends, and the ghost's share of a race
 // frame. A level's first try makes the ghost; on the second, blocks of frames alternate with the ghost shown and hidden
 // in the same race, so the machine's changing load falls on both alike. A window run draws as fast as it can.
-bool window = args.Contains("--window");
-int runs = args.SkipWhile(a => a != "--runs").Skip(1).Select(int.Parse).FirstOrDefault(3);
-string outPath = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault() ?? BenchFiles.ResultPath(window ? "ghostbench-window.json" : "ghostbench.json");
+bool window = false;
+int runs = 3;
+var output = new BenchOutput();
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--window": window = true; break;
+        case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0: i++; break;
+        case var _ when output.TryTake(args, ref i): break;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: GhostBench [--window] [--runs N] [--json PATH | --record]");
+            return 2;
+    }
+}
+var machine = BenchMachine.Now();
 const int BlockFrames = 10;
 
 var judgeNs = new List<double>();
@@ -49,7 +62,6 @@ for (int run = 0; run < runs; run++)
 
 var result = new
 {
-    Machine = BenchMachine.Now(),
     Backend = window ? "window" : "headless",
     Runs = runs,
     BlockFrames,
@@ -60,7 +72,7 @@ var result = new
     GhostCostStandardErrorPercent = spreads,
 };
 Console.WriteLine($"judge step {string.Join(", ", judgeNs.Select(v => v.ToString("0")))} ns; race frame ghost shown {string.Join(", ", shown.Select(v => v.ToString("0")))} µs, hidden {string.Join(", ", hidden.Select(v => v.ToString("0")))} µs; ghost cost {string.Join(", ", costs.Zip(spreads, (c, e) => $"{c:0.00} ± {e:0.00} %"))}");
-BenchFiles.WriteReport(outPath, result);
+output.Write(window ? "ghostbench-window" : "ghostbench", machine, result);
 return 0;
 
 static void StartRace(GameHost host, bool expectGhost)

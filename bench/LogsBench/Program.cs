@@ -9,22 +9,22 @@ using Brelvane.Engine.Scenes;
 using Brelvane.Engine.UI;
 using BrelvaneTools.MobileDebugger;
 
-// Usage: dotnet run -c Release --project bench/LogsBench [-- --messages N] [--json PATH]
+// Usage: dotnet run -c Release --project bench/LogsBench [-- --messages N] [--json PATH | --record]
 // Headless: the log console's capture, its drawing pass when the page opens, and its idle frames (layout, no drawing).
-string? jsonPath = null;
+var output = new BenchOutput();
+var machine = BenchMachine.Now();
 int messages = 5000;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--messages" when i + 1 < args.Length && int.TryParse(args[i + 1], out messages) && messages > 0: i++; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: LogsBench [--messages N] [--json PATH]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: LogsBench [--messages N] [--json PATH | --record]");
             return 2;
     }
 }
-jsonPath ??= BenchFiles.ResultPath("logsbench.json");
 
 using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });
 host.Start();
@@ -59,15 +59,11 @@ foreach (var r in new[] { opening, idle })
 
 var report = new
 {
-    benchmark = "logsbench",
-    runtime = RuntimeInformation.FrameworkDescription,
-    os = RuntimeInformation.OSDescription,
-    measuredAt = DateTime.UtcNow.ToString("O", culture),
     messages,
     captureMicrosecondsPerMessage = captureMicroseconds,
     scenarios = new[] { opening, idle },
 };
-BenchFiles.WriteReport(jsonPath, report);
+output.Write("logsbench", machine, report);
 Console.WriteLine();
 return 0;
 

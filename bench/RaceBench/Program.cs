@@ -6,7 +6,8 @@ using Brelvane.Bench.RaceBench;
 
 // Usage: dotnet run -c Release --project bench/RaceBench [-- --json PATH] [--levels 1,2,...] [--window] [--trace] [--heap N]
 // --window races in a window (run it under scripts/with-virtual-display.sh), so drawing is measured too; its frames
-// last as long as the frame rate says, so only its bytes are comparable with the headless table.
+// last as long as the frame rate says, so only its bytes are comparable with the headless table. A window race is
+// measured from GO; the run before it and a bare raylib loop of as many frames in the same window are timed too.
 // --trace names the types the steady frames allocate instead of measuring (tracing slows every allocation).
 // --heap N plays N races in a row in one headless game and prints the live heap as each starts (a leak grows it).
 string? jsonPath = null;
@@ -58,17 +59,7 @@ foreach (var r in results)
     Console.WriteLine(string.Create(culture,
         $"{r.Level,-9}{r.End,-9}{r.Frames,8}{r.SimulatedSeconds,8:F1}{r.SimulatedSecondsPerCpuSecond,13:F1}{r.FrameMicrosecondsP50,9:F0}{r.FrameMicrosecondsP99,9:F0}{r.FrameMicrosecondsMax,9:F0}{r.BytesPerSteadyFrame,13:F1}{r.AllocatingFrames,14}{r.LargestFrameAllocation,9}"));
 }
-if (window)
-{
-    // The whole run: launch, menus, countdown and race, where the first frames and the first texts fall.
-    Console.WriteLine();
-    Console.WriteLine($"{"level",-9}{"frames",8}{"worst ms",10}{"> 33 ms",9}{"textures MiB",14}{"resident MiB",14}{"meshes drawn",14}{"culled",8}");
-    foreach (var r in results)
-    {
-        Console.WriteLine(string.Create(culture,
-            $"{r.Level,-9}{r.WholeRunFrames,8}{r.WholeRunWorstMilliseconds,10:F1}{r.WholeRunFramesOver33Ms,9}{r.TextureMiB,14:F1}{r.ResidentMiB,14:F0}{r.MeshesDrawnPerFrame,14:F0}{r.MeshesCulledPerFrame,8:F0}"));
-    }
-}
+if (window) WindowTables.Print(results);
 bool allocates = results.Exists(r => r.BytesPerSteadyFrame > 0);
 Console.WriteLine();
 Console.WriteLine(allocates ? "Steady race frames ALLOCATE: the target is 0 bytes per frame." : "Steady race frames allocate 0 bytes (target met).");

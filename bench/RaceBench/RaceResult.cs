@@ -1,13 +1,13 @@
 namespace Brelvane.Bench.RaceBench;
 
-/// <summary>What one headless race measured, from the launch to the player's finish.</summary>
+/// <summary>What one race measured, from the launch to the player's finish.</summary>
 public sealed record RaceResult
 {
     public required string Level { get; init; }
     public required string End { get; init; }
     public required int Frames { get; init; }
 
-    /// <summary>Race frames left after the first second, which is not measured while the code warms up.</summary>
+    /// <summary>Race frames measured: headless those after the first second, while the code warms up; in a window all from GO.</summary>
     public required int SteadyFrames { get; init; }
     public required double SimulatedSeconds { get; init; }
     public required double SimulatedSecondsPerCpuSecond { get; init; }
@@ -20,10 +20,13 @@ public sealed record RaceResult
     public required int AllocatingFrames { get; init; }
     public required long LargestFrameAllocation { get; init; }
 
-    /// <summary>Frames from the launch to the finish, the start-up, menus and countdown included.</summary>
-    public int WholeRunFrames { get; init; }
-    public double WholeRunWorstMilliseconds { get; init; }
-    public int WholeRunFramesOver33Ms { get; init; }
+    /// <summary>Window frames by wall time from GO to the finish, before GO (launch, menus, countdown), and both; null headless.</summary>
+    public FrameTimes? Race { get; init; }
+    public FrameTimes? BeforeRace { get; init; }
+    public FrameTimes? WholeRun { get; init; }
+
+    /// <summary>As many frames of a bare raylib loop in the same window straight after the race: the machine's share of slow frames.</summary>
+    public FrameTimes? BareLoop { get; init; }
 
     /// <summary>Bytes of the window's textures at the finish, in MiB; 0 headless.</summary>
     public double TextureMiB { get; init; }
@@ -34,4 +37,7 @@ public sealed record RaceResult
 
     /// <summary>The process's resident memory at the finish.</summary>
     public double ResidentMiB { get; init; }
+
+    /// <summary>Where the resident memory sits at the finish (window only).</summary>
+    public ResidentMemory? Memory { get; init; }
 }

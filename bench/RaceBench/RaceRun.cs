@@ -13,31 +13,14 @@ public static class RaceRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>The first race second is not measured: the code is still being compiled to its final tier.</summary>
+    /// <summary>The first headless race second is not measured: the code is still being compiled to its final tier.</summary>
+    /// <remarks>A window race is measured from GO, as its player sees it.</remarks>
     private const int WarmUpFrames = 60;
     private const int StartFrameLimit = 60 * 60;
     private const int RaceFrameLimit = 60 * 400;
 
     /// <summary>A frame longer than this misses two frames of a 60 Hz display: a hitch a player sees.</summary>
-    private const double SlowFrameMilliseconds = 33.0;
-
-    /// <summary>The process's resident memory now, from /proc; 0 where there is none.</summary>
-    private static double ResidentMiB()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
-                var kb = line["VmRSS:".Length..].Trim().Split(' ')[0];
-                return long.Parse(kb, System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return 0;
-    }
+    public const double SlowFrameMilliseconds = 33.0;
 
     /// <param name="level">1-based level number, as <c>--level</c> takes it.</param>
     /// <param name="trace">When given, records the steady frames' allocations by type.</param>
@@ -59,30 +42,31 @@ public static class RaceRun
                 AutoplayBot.Enable();
             });
             // Everything before the race counts too: the first frames and the menus are where a player sees hitches.
-            var whole = new List<double> { clock.Elapsed.TotalMilliseconds };
+            var before = new List<double> { clock.Elapsed.TotalMilliseconds };
             for (int i = 0; i < StartFrameLimit && !Racing(); i++)
             {
                 clock.Restart();
                 host.Step();
-                whole.Add(clock.Elapsed.TotalMilliseconds);
+                before.Add(clock.Elapsed.TotalMilliseconds);
             }
             if (!Racing()) throw new InvalidOperationException($"level {level}: the race did not start within {StartFrameLimit} frames");
             string name = LevelBuild.Current?.LevelName ?? level.ToString();
-            var race = Measure(host, name, trace);
-            foreach (long ticks in race.Ticks) whole.Add(ticks * 1e3 / Stopwatch.Frequency);
-            whole.Sort();
-            int over = 0;
-            foreach (double ms in whole)
-            {
-                if (ms > SlowFrameMilliseconds) over++;
-            }
+            var race = Measure(host, name, trace, window ? 0 : WarmUpFrames);
+            var raceTimes = race.Ticks.ConvertAll(ticks => ticks * 1e3 / Stopwatch.Frequency);
+            if (backend is null) return race.Result with { ResidentMiB = ResidentMemory.Now().TotalMiB };
+            var memory = ResidentMemory.Now();
+            var textures = backend.Graphics is RaylibGraphicsDevice device ? device.TextureBytes / (1024.0 * 1024.0) : 0;
+            // As many bare frames as the whole run had, so the machine's hitches are sampled as often as the game's.
+            var bare = BareFrames.Run(before.Count + raceTimes.Count);
             return race.Result with
             {
-                WholeRunFrames = whole.Count,
-                WholeRunWorstMilliseconds = whole.Count > 0 ? whole[^1] : 0,
-                WholeRunFramesOver33Ms = over,
-                TextureMiB = backend?.Graphics is RaylibGraphicsDevice device ? device.TextureBytes / (1024.0 * 1024.0) : 0,
-                ResidentMiB = ResidentMiB(),
+                Race = FrameTimes.Of(raceTimes),
+                BeforeRace = FrameTimes.Of(before),
+                WholeRun = FrameTimes.Of([.. before, .. raceTimes]),
+                BareLoop = FrameTimes.Of(bare),
+                TextureMiB = textures,
+                ResidentMiB = memory.TotalMiB,
+                Memory = memory,
             };
         }
         finally
@@ -96,7 +80,8 @@ public static class RaceRun
     internal static bool Racing() =>
         StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
 
-    private static (RaceResult Result, List<long> Ticks) Measure(GameHost host, string level, AllocationTrace? trace)
+    /// <param name="warmUp">Race frames left out of the figures at the start.</param>
+    private static (RaceResult Result, List<long> Ticks) Measure(GameHost host, string level, AllocationTrace? trace, int warmUp)
     {
         var ticks = new List<long>(RaceFrameLimit);
         var bytes = new List<long>(RaceFrameLimit);
@@ -105,7 +90,7 @@ public static class RaceRun
         long drawn = 0, culled = 0;
         while (Racing() && ticks.Count < RaceFrameLimit)
         {
-            bool traced = trace != null && ticks.Count >= WarmUpFrames;
+            bool traced = trace != null && ticks.Count >= warmUp;
             if (traced) trace!.Record();
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -126,15 +111,15 @@ public static class RaceRun
             seconds.Add(Time.UnscaledDeltaTime);
         }
         string end = StateManager.Instance?.CurrentState.ToString() ?? "none";
-        var result = Summarise(level, end, ticks, bytes, seconds);
+        var result = Summarise(level, end, ticks, bytes, seconds, warmUp);
         double frames = Math.Max(1, ticks.Count);
         return (result with { MeshesDrawnPerFrame = drawn / frames, MeshesCulledPerFrame = culled / frames }, ticks);
     }
 
     /// <param name="seconds">Each frame's length: the fixed frame time headless, the measured one in a window.</param>
-    private static RaceResult Summarise(string level, string end, List<long> ticks, List<long> bytes, List<float> seconds)
+    private static RaceResult Summarise(string level, string end, List<long> ticks, List<long> bytes, List<float> seconds, int warmUp)
     {
-        int steady = Math.Max(0, ticks.Count - WarmUpFrames);
+        int steady = Math.Max(0, ticks.Count - warmUp);
         var times = new double[steady];
         long totalTicks = 0, totalBytes = 0, largest = 0;
         double raceSeconds = 0, steadySeconds = 0;
@@ -142,12 +127,12 @@ public static class RaceRun
         for (int i = 0; i < seconds.Count; i++) raceSeconds += seconds[i];
         for (int i = 0; i < steady; i++)
         {
-            long t = ticks[WarmUpFrames + i];
-            long b = bytes[WarmUpFrames + i];
+            long t = ticks[warmUp + i];
+            long b = bytes[warmUp + i];
             times[i] = t * 1e6 / Stopwatch.Frequency;
             totalTicks += t;
             totalBytes += b;
-            steadySeconds += seconds[WarmUpFrames + i];
+            steadySeconds += seconds[warmUp + i];
             if (b > 0) allocating++;
             largest = Math.Max(largest, b);
         }

@@ -18,8 +18,11 @@ public static class BenchFiles
     }
 
     /// <summary>The default path of a result file: under out/bench, which git ignores, so a run never overwrites a recorded result.</summary>
-    /// <remarks>The results kept in bench/results are recorded on purpose, with <c>--json bench/results/NAME.json</c> or by copying.</remarks>
+    /// <remarks>The results kept in bench/results are recorded on purpose, with <c>--record</c> (see <see cref="BenchOutput"/>).</remarks>
     public static string ResultPath(string fileName) => Path.Combine(RepositoryRoot(), "out", "bench", fileName);
+
+    /// <summary>The path of a result kept in git, which only <c>--record</c> writes.</summary>
+    public static string RecordedPath(string fileName) => Path.Combine(RepositoryRoot(), "bench", "results", fileName);
 
     /// <summary>Writes the report, making its folder when needed, and says where.</summary>
     public static void WriteReport(string path, object report)

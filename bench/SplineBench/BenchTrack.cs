@@ -6,7 +6,7 @@ namespace Brelvane.Bench.Splines;
 /// <summary>The benchmark's race track: an uneven closed loop of about 1,000 units and points a car passes near it.</summary>
 public static class BenchTrack
 {
-    /// <summary>What every nearest-position method must reach: the found point within this of the true nearest distance.</summary>
+    /// <summary>What every nearest-position method must reach: the found point within this many units along the track of the true nearest point.</summary>
     public const float Accuracy = 0.01f;
 
     public static Spline Create()

@@ -1,57 +1,56 @@
 using System.Globalization;
 using System.Numerics;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Exporters.Json;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Running;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Brelvane.Bench;
 using Brelvane.Bench.Splines;
 using Brelvane.Engine.Splines;
 
-// Usage: dotnet run -c Release --project bench/SplineBench [-- --full] [BenchmarkDotNet options such as --filter '*Nearest*']
-// By default a short in-process job keeps the run to about a minute; --full runs BenchmarkDotNet's default job.
-bool full = args.Contains("--full");
-var rest = args.Where(a => a != "--full").ToArray();
+// Usage: dotnet run -c Release --project bench/SplineBench [-- --full] [--json PATH | --record] [BenchmarkDotNet options such as --filter '*Nearest*']
+var accuracy = PrintAccuracy();
+return MicroRun.Run("splinebench", args, [typeof(NearestPositionBenchmarks), typeof(CarPhysicsBenchmarks), typeof(SplinePathQueryBenchmarks)], accuracy);
 
-PrintAccuracy();
-
-var job = full
-    ? Job.Default
-    : Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(8).WithId("Quick");
-var config = DefaultConfig.Instance
-    .AddJob(job)
-    .AddExporter(JsonExporter.Brief)
-    .WithArtifactsPath(BenchFiles.ResultPath("SplineBench"));
-var switcher = BenchmarkSwitcher.FromTypes([typeof(NearestPositionBenchmarks), typeof(CarPhysicsBenchmarks), typeof(SplinePathQueryBenchmarks)]);
-if (rest.Length == 0) switcher.RunAll(config);
-else switcher.Run(rest, config);
-return 0;
-
-// Shows that the methods compared are equally accurate: how much farther from each point the answer lies than the
-// nearest point found by a brute-force search every 0.001 units. (Along the track, float positions a few hundred
-// units from the origin blur any method's answer by about 0.01 units for points a few units off the line.)
-static void PrintAccuracy()
+// Shows how accurate each method compared is, against a brute-force search every 0.001 units, in the two ways an
+// answer can be off: the found point's distance beyond the true nearest distance, and how far along the track it lies
+// from the true nearest point (what a car's progress and its aim at the line read).
+static object PrintAccuracy()
 {
     var track = BenchTrack.Create();
     var queries = BenchTrack.Queries(track, 128);
-    var dense = new DenseSampler(track, 2f * BenchTrack.Accuracy);
     var reference = new DenseSampler(track, 0.001f);
-    float cold = 0f, warm = 0f, sampled = 0f, t = 0f;
-    foreach (var q in queries)
-    {
-        float truth = Distance(track, reference.Nearest(q), q);
-        t = track.GetNearestRelativePosition(q, t);
-        cold = MathF.Max(cold, Distance(track, track.GetNearestRelativePosition(q), q) - truth);
-        warm = MathF.Max(warm, Distance(track, t, q) - truth);
-        sampled = MathF.Max(sampled, Distance(track, dense.Nearest(q), q) - truth);
-    }
+    var truths = new float[queries.Length];
+    for (int i = 0; i < queries.Length; i++) truths[i] = reference.Nearest(queries[i]);
+
     var c = CultureInfo.InvariantCulture;
-    Console.WriteLine(string.Create(c, $"Track of {track.Length:F1} units; worst excess distance over {queries.Length} points near it (target {BenchTrack.Accuracy}):"));
-    Console.WriteLine(string.Create(c, $"  table and refinement, cold    {cold:F5}"));
-    Console.WriteLine(string.Create(c, $"  table and refinement, warm    {warm:F5}"));
-    Console.WriteLine(string.Create(c, $"  dense sampling, {dense.Count} samples {sampled:F5}"));
+    Console.WriteLine(string.Create(c, $"Track of {track.Length:F1} units; worst error over {queries.Length} points near it (target: {BenchTrack.Accuracy} units along the track):"));
+    Console.WriteLine($"  {"method",-34}{"excess distance",17}{"along the track",17}");
+    var rows = new List<object>();
+    void Row(string name, Func<int, float> answer)
+    {
+        float excess = 0f, along = 0f;
+        for (int i = 0; i < queries.Length; i++)
+        {
+            float t = answer(i);
+            excess = MathF.Max(excess, Distance(track, t, queries[i]) - Distance(track, truths[i], queries[i]));
+            along = MathF.Max(along, Along(track, t, truths[i]));
+        }
+        Console.WriteLine(string.Create(c, $"  {name,-34}{excess,17:F5}{along,17:F5}"));
+        rows.Add(new { method = name, excessDistance = excess, alongTrack = along });
+    }
+    Row("table and refinement, cold", i => track.GetNearestRelativePosition(queries[i]));
+    float warm = 0f;
+    Row("table and refinement, warm", i => warm = track.GetNearestRelativePosition(queries[i], i == 0 ? 0f : warm));
+    var dense = new DenseSampler(track, NearestPositionBenchmarks.DenseSpacing);
+    Row(string.Create(c, $"dense sampling every {NearestPositionBenchmarks.DenseSpacing:F2} ({dense.Count})"), i => dense.Nearest(queries[i]));
+    var sparse = new DenseSampler(track, NearestPositionBenchmarks.SparseSpacing);
+    Row(string.Create(c, $"sparse sampling every {NearestPositionBenchmarks.SparseSpacing:F2} ({sparse.Count})"), i => sparse.Nearest(queries[i]));
     Console.WriteLine();
+    return new { target = BenchTrack.Accuracy, referenceSpacing = 0.001f, NearestPositionBenchmarks.DenseSpacing, NearestPositionBenchmarks.SparseSpacing, methods = rows };
 }
 
 static float Distance(Spline track, float t, Vector3 point) => Vector3.Distance(track.GetPosition(t), point);
+
+// Along-track distance between two relative positions on the closed track, the shorter way round.
+static float Along(Spline track, float a, float b)
+{
+    float d = MathF.Abs(a - b) % 1f;
+    return MathF.Min(d, 1f - d) * track.Length;
+}

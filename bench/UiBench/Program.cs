@@ -3,24 +3,24 @@ using System.Runtime.InteropServices;
 using Brelvane.Bench;
 using Brelvane.Bench.UiBench;
 
-// Usage: dotnet run -c Release --project bench/UiBench [-- --frames N] [--json PATH] [--window]
+// Usage: dotnet run -c Release --project bench/UiBench [-- --frames N] [--json PATH | --record] [--window]
 // --window draws through raylib (run under xvfb-run -a without a display); the default discards the drawing calls.
-string? jsonPath = null;
+var output = new BenchOutput();
+var machine = BenchMachine.Now();
 int frames = 1000;
 bool window = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
+        case var _ when output.TryTake(args, ref i): break;
         case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
         case "--window": window = true; break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: UiBench [--frames N] [--json PATH] [--window]");
+            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: UiBench [--frames N] [--json PATH | --record] [--window]");
             return 2;
     }
 }
-jsonPath ??= BenchFiles.ResultPath(window ? "uibench-window.json" : "uibench.json");
 
 var results = new UiBenchmark(frames, window).Run();
 
@@ -42,11 +42,7 @@ Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per
 
 var report = new
 {
-    benchmark = "uibench",
-    runtime = RuntimeInformation.FrameworkDescription,
-    os = RuntimeInformation.OSDescription,
-    measuredAt = DateTime.UtcNow.ToString("O", culture),
     scenarios = results,
 };
-BenchFiles.WriteReport(jsonPath, report);
+output.Write(window ? "uibench-window" : "uibench", machine, report);
 return allocates ? 1 : 0;

@@ -27,7 +27,7 @@ public static class GameCommandLine
 
     private static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size in pixels (default: the size it had when the game last closed, else 540x960; headless: the virtual screen's size).",
+        Description = "Window size in desktop units, pixels at a desktop scale of 100 % (default: the size it had when the game last closed, else 540x960; headless: the virtual screen's size).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
@@ -111,6 +111,13 @@ public static class GameCommandLine
         CustomParser = result => ParseNumber(result, "--level", minimum: 1),
     };
 
+    private static readonly Option<int?> Pass = new("--pass")
+    {
+        Description = "With --level, start that level on pass N of the level loop, whose opponents are faster by a step a pass (1 is the first pass; the tutorial never comes round again).",
+        HelpName = "N",
+        CustomParser = result => ParseNumber(result, "--pass", minimum: 1),
+    };
+
     private static readonly Option<bool> Reset = new("--reset")
     {
         Description = "Start from a fresh save: forget the progress, options and preferences kept in the data folder.",
@@ -121,7 +128,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Brelvane Racer: a one-finger arcade racer. Hold the mouse button, a finger, the space bar or gamepad A to accelerate; let go to drift through the bends.")
         {
-            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Reset, Autoplay, InputScriptFile, Races, Replay, Report, RecordAudio, Gallery, Debugger,
+            Headless, Frames, Screenshot, Window, DataDir, Seed, RemoteConfig, Level, Pass, Reset, Autoplay, InputScriptFile, Races, Replay, Report, RecordAudio, Gallery, Debugger,
         };
         root.Validators.Add(static result =>
         {
@@ -129,10 +136,14 @@ public static class GameCommandLine
             {
                 result.AddError("--screenshot needs a window and cannot be used with --headless; without a display, run under xvfb-run -a.");
             }
+            if (result.GetResult(Pass) is not null && result.GetResult(Level) is null)
+            {
+                result.AddError("--pass needs --level: it names the pass the level is started on.");
+            }
             if (result.GetValue(Replay) is not null)
             {
                 // The recording holds the run's input, seed and starting level; these would play another run.
-                foreach (var other in new Option[] { Autoplay, InputScriptFile, Seed, Level, Reset, Gallery })
+                foreach (var other in new Option[] { Autoplay, InputScriptFile, Seed, Level, Pass, Reset, Gallery })
                 {
                     if (result.GetResult(other) is not null) result.AddError($"--replay plays the recorded run as it was and cannot be used with {other.Name}.");
                 }
@@ -164,6 +175,7 @@ public static class GameCommandLine
         Seed = parse.GetValue(Seed),
         RemoteConfigSource = parse.GetValue(RemoteConfig),
         Level = parse.GetValue(Level),
+        Pass = parse.GetValue(Pass) ?? 1,
         Reset = parse.GetValue(Reset),
         Autoplay = parse.GetResult(Autoplay) is null ? null : parse.GetValue(Autoplay) ?? AutoplayPolicies.Default,
         InputScriptPath = parse.GetValue(InputScriptFile),

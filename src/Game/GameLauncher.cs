@@ -167,7 +167,7 @@ public sealed class GameLauncher
                 }
                 else
                 {
-                    GameBoot.Start(options.Reset, options.Level);
+                    GameBoot.Start(options.Reset, options.Level, options.Pass);
                     PlayerInput.Script = script;
                     if (autoplay != null) AutoplayBot.Enable(autoplay);
                     ReplayRecorder.Enable(options.Seed ?? Random.Shared.Next());

@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>Start at this level (1-based); null continues at the saved level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The pass of the level loop <see cref="Level"/> is started on (1: the first).</summary>
+    public int Pass { get; init; } = 1;
+
     /// <summary>Start from a fresh save.</summary>
     public bool Reset { get; init; }
 

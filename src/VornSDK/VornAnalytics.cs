@@ -4,7 +4,7 @@ using Brelvane.Engine.Services;
 namespace VornSDK;
 
 /// <summary>The SDK's analytics manager: level progression and custom events, sent as design events of the service client.</summary>
-/// <remarks>Event ids are "Vorn:Level:Start", "Vorn:Level:Complete", "Vorn:Level:Fail" and "Vorn:Custom:" + the event's name.</remarks>
+/// <remarks>Event ids are "Vorn:Level:Start", "Vorn:Level:Complete", "Vorn:Level:Fail", "Vorn:Level:Abandon" and "Vorn:Custom:" + the event's name.</remarks>
 public static class VornAnalytics
 {
     public const string EventPrefix = "Vorn:";

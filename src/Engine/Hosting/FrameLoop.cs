@@ -7,7 +7,7 @@ namespace Brelvane.Engine.Hosting;
 
 /// <summary>One frame of the game, in the engine's fixed order.</summary>
 /// <remarks>
-/// Input → time → physics steps (hooks, physics-step routines, world step with its reports) → starts → updates →
+/// Input → time → physics steps (the step's finger, hooks, physics-step routines, world step with its reports) → starts → updates →
 /// routines → scene loading → late updates → tickers → interface layout → drawing → end-of-frame routines → destruction.
 /// </remarks>
 public sealed class FrameLoop
@@ -28,6 +28,7 @@ public sealed class FrameLoop
         registry.RunStarts();
         while (Time.TryEnterPhysicsStep())
         {
+            PlayerInput.PollStep();
             registry.RunPhysicsStep();
             routines.RunPhysicsStep();
             StepPhysics();

@@ -14,7 +14,7 @@ public sealed class HostOptions
     /// <summary>Record everything the run plays, as mixed, to this 16-bit PCM WAV file (with or without a sound card).</summary>
     public string? RecordAudioPath { get; set; }
 
-    /// <summary>Window size in pixels (portrait 540×960 by default).</summary>
+    /// <summary>Window size in desktop units (portrait 540×960 by default): pixels on a desktop at 100 %, more on a scaled one (<see cref="Screen.Scale"/>).</summary>
     public int WindowWidth { get; set; } = 540;
 
     public int WindowHeight { get; set; } = 960;

@@ -19,6 +19,8 @@ public static class PlayerInput
     private static readonly FingerTrack[] Fingers = new FingerTrack[MaxTouches];
     private static string _typedText = string.Empty;
     private static bool _primaryByButton;
+    private static bool _devicesFingerDown;
+    private static bool _frameFingerDown;
 
     public static int TouchCount => _touchCount;
 
@@ -60,6 +62,13 @@ public static class PlayerInput
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => _typedText;
 
+    /// <summary>Whether a finger is down for the simulation at this physics step (any finger: mouse, space bar, gamepad A or a touch point).</summary>
+    /// <remarks>
+    /// Sampled before each physics step: this frame's touches, or what an <see cref="IStepInputSource"/> overlay decides
+    /// for the step. The race reads its finger here, so it sees the input by physics step, not by frame.
+    /// </remarks>
+    public static bool StepFingerDown { get; private set; }
+
     /// <summary>A source polled after the devices each frame, adding to what they report: a bot's finger, for instance.</summary>
     /// <remarks>Cleared when a host starts a run.</remarks>
     public static IInputSource? Overlay { get; set; }
@@ -75,13 +84,25 @@ public static class PlayerInput
         _current.Clear();
         source.Poll(_current);
         Script?.Poll(_current);
+        _devicesFingerDown = AnyFingerDown(_current);
         Overlay?.Poll(_current);
+        _frameFingerDown = AnyFingerDown(_current);
         _typedText = _current.TypedText.Length == 0 ? string.Empty : _current.TypedText.ToString();
         BuildTouches();
     }
 
+    /// <summary>Samples the simulation's finger for the physics step starting now.</summary>
+    internal static void PollStep() =>
+        StepFingerDown = Overlay is IStepInputSource step ? step.FingerDownAtStep(_devicesFingerDown) : _frameFingerDown;
+
+    private static bool AnyFingerDown(RawInput raw) =>
+        raw.MouseButtons[0] || raw.IsKeyDown(Key.Space) || raw.GamepadA || (raw.TouchPointCount > 0 && !raw.TouchesCancelled);
+
     internal static void Reset()
     {
+        StepFingerDown = false;
+        _devicesFingerDown = false;
+        _frameFingerDown = false;
         Overlay = null;
         Script = null;
         _current = new RawInput();

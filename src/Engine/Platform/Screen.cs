@@ -10,6 +10,10 @@ public static class Screen
 
     public static int Height { get; private set; } = 1920;
 
+    /// <summary>The desktop's scale: screen pixels per desktop unit (2 on a desktop set to 200 %); 1 headless.</summary>
+    /// <remarks>Window sizes asked for and remembered are in desktop units, so a window looks as large on any desktop while drawing every pixel.</remarks>
+    public static float Scale { get; private set; } = 1f;
+
     /// <summary>Dots per inch; 0 when unknown.</summary>
     public static float Dpi { get; private set; } = 96f;
 
@@ -41,6 +45,12 @@ public static class Screen
         if (changed) Resized?.Invoke();
     }
 
+    /// <summary>Sets the desktop's scale the backend's window reports; anything but a finite scale from 1/4 to 8 counts as 1.</summary>
+    public static void SetScale(float scale) => Scale = float.IsFinite(scale) && scale >= 0.25f && scale <= 8f ? scale : 1f;
+
+    /// <summary>A length of the screen in pixels as desktop units, at <see cref="Scale"/>.</summary>
+    public static int ToDesktopUnits(int pixels) => Math.Max(1, (int)MathF.Round(pixels / Scale));
+
     /// <summary>Sets the dots per inch the backend's display reports, as reported: 0 (or less) for a display that does not know.</summary>
     public static void SetDpi(float dpi) => Dpi = dpi;
 
@@ -49,6 +59,7 @@ public static class Screen
         SleepTimeout = NeverSleep;
         TargetFrameRate = 60;
         Dpi = 96f;
+        Scale = 1f;
         FullScreen = false;
         Resized = null;
     }

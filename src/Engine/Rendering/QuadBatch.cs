@@ -22,8 +22,14 @@ internal sealed class QuadBatch
         public int Count;
     }
 
-    private readonly Bucket?[] _buckets = new Bucket?[MaxBuckets];
+    private readonly Bucket[] _buckets = new Bucket[MaxBuckets];
     private IRenderDevice3D? _device;
+
+    public QuadBatch()
+    {
+        // All made at once (2.4 MB): the race's finish frame draws five kinds, and a bucket made then would be a frame's allocation.
+        for (int i = 0; i < MaxBuckets; i++) _buckets[i] = new Bucket(0, BlendMode.Alpha);
+    }
 
     public void Begin(IRenderDevice3D device) => _device = device;
 
@@ -62,19 +68,17 @@ internal sealed class QuadBatch
 
     private Bucket Find(int texture, BlendMode blend)
     {
-        for (int i = 0; i < MaxBuckets; i++)
-        {
-            var bucket = _buckets[i];
-            if (bucket is null) return _buckets[i] = new Bucket(texture, blend);
-            if (bucket.Texture == texture && bucket.Blend == blend) return bucket;
-        }
-        // More kinds than buckets: an empty bucket changes kind, else the first one is drawn now and reused.
         foreach (var bucket in _buckets)
         {
-            if (bucket!.Count == 0) return Retarget(bucket, texture, blend);
+            if (bucket.Texture == texture && bucket.Blend == blend) return bucket;
         }
-        Draw(_buckets[0]!);
-        return Retarget(_buckets[0]!, texture, blend);
+        // A new kind takes an empty bucket; with none, the first is drawn now and reused.
+        foreach (var bucket in _buckets)
+        {
+            if (bucket is { Count: 0 }) return Retarget(bucket, texture, blend);
+        }
+        Draw(_buckets[0]);
+        return Retarget(_buckets[0], texture, blend);
     }
 
     private static Bucket Retarget(Bucket bucket, int texture, BlendMode blend)

@@ -4,7 +4,7 @@ using Brelvane.Engine.Platform;
 using Brelvane.Engine.Storage;
 using BrelvaneFramework;
 
-/// <summary>F11 and Alt+Enter switch full screen; the windowed size is remembered for the next run when the game quits or its window closes.</summary>
+/// <summary>F11 and Alt+Enter switch full screen; the windowed size (in desktop units) is remembered for the next run when the game quits or its window closes.</summary>
 /// <remarks>Lives on the menu manager's object, on real time. The mode itself is an option in the user save.</remarks>
 public sealed class WindowMode : Component
 {
@@ -29,8 +29,9 @@ public sealed class WindowMode : Component
     protected override void OnApplicationQuit()
     {
         if (App.IsHeadless || Screen.FullScreen) return;
-        Preferences.SetInt(WIDTH_KEY, Screen.Width);
-        Preferences.SetInt(HEIGHT_KEY, Screen.Height);
+        // In desktop units, as the next run's window is asked for: the same size on a scaled desktop, not that many times larger.
+        Preferences.SetInt(WIDTH_KEY, Screen.ToDesktopUnits(Screen.Width));
+        Preferences.SetInt(HEIGHT_KEY, Screen.ToDesktopUnits(Screen.Height));
         Preferences.Save();
     }
 }

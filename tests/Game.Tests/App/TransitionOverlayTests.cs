@@ -99,7 +99,8 @@ public class TransitionOverlayTests
 
         bool closed = false;
         overlay.Close(() => closed = true);
-        host.Step(12);
+        // Halfway through the close (frames of 1/60 s).
+        host.Step((int)(StartScreens.TransitionSeconds * 60f / 2f));
         Assert.InRange(hole.Rect.SizeDelta.X, 1f, hole._fullSize.X - 1f);
         host.Step(20);
         Assert.True(closed);

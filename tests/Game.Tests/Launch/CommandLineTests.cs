@@ -7,7 +7,8 @@ public class CommandLineTests
     {
         GameOptions? seen = null;
         int code = GameCommandLine.Invoke(
-            ["--headless", "--frames", "120", "--window", "400x720", "--data-dir", "/tmp/brelvane", "--seed", "-7", "--report", "/tmp/brelvane/report.json"],
+            ["--headless", "--frames", "120", "--window", "400x720", "--data-dir", "/tmp/brelvane", "--seed", "-7", "--report", "/tmp/brelvane/report.json",
+                "--level", "12", "--pass", "3"],
             options => { seen = options; return 0; });
 
         Assert.Equal(0, code);
@@ -19,6 +20,8 @@ public class CommandLineTests
             DataDirectory = "/tmp/brelvane",
             Seed = -7,
             ReportPath = "/tmp/brelvane/report.json",
+            Level = 12,
+            Pass = 3,
         }, seen);
     }
 
@@ -30,6 +33,8 @@ public class CommandLineTests
     [InlineData("--seed x", "--seed expects a whole number; got 'x'.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--fast", "'--fast'")]
+    [InlineData("--pass 2", "--pass needs --level")]
+    [InlineData("--level 3 --pass 0", "--pass expects a whole number of at least 1; got '0'.")]
     [InlineData("--debugger cheats", "--debugger opens the inspector, logs or infos page; got 'cheats'.")]
     [InlineData("--remote-config ftp://example.com/values.json", "--remote-config expects an http or https address or a file; got 'ftp://example.com/values.json'.")]
     [InlineData("--autoplay swerve", "--autoplay knows the policies bot, hold, never, random, taps, pad; got 'swerve'.")]

@@ -169,6 +169,33 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
+    public void Tunnel_RoofsTheRoadOverTheChaseCamerasHeight_AndIsSolidSceneryAlongItsLength()
+    {
+        using var host = TestHost.Start();
+        var build = Build(host, "level09");
+        var tunnel = Assert.Single(build.Level.tunnels);
+        var road = build.Road.Spline;
+        float camera = build.Level.camera.followOffset.Y;
+        float ceiling = TunnelShape.Ceiling(build.Level.camera);
+        float inner = TunnelShape.InnerHalfWidth(build.Level.road);
+
+        Assert.NotNull(build.Transform.Find("Tunnel 0"));
+        for (float t = tunnel.from + 0.002f; t < tunnel.to; t += 0.01f)
+        {
+            road.Evaluate(t, out var centre, out var tangent);
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, tangent));
+            var where = FormattableString.Invariant($"at {t:0.000}");
+            // Where the chase camera rides, over the road between the barriers, it has room; the roof and walls are solid.
+            Assert.True(build.Solids.Clearance(centre + Vector3.UnitY * camera) >= ceiling - camera - 0.01f, where);
+            Assert.True(build.Solids.Clearance(centre + Vector3.UnitY * (ceiling + 0.5f)) < 0f, where);
+            Assert.True(build.Solids.Clearance(centre + right * (inner + 0.5f) + Vector3.UnitY * camera) < 0f, where);
+        }
+        // Away from the tunnel the camera's height is open air.
+        road.Evaluate(tunnel.from - 0.05f, out var before, out _);
+        Assert.True(build.Solids.Clearance(before + Vector3.UnitY * (ceiling + 0.5f)) > 1f);
+    }
+
+    [Fact]
     public void BadLevelFile_BuildsNothing_AndLogsTheFileAndField()
     {
         using var host = TestHost.Start();

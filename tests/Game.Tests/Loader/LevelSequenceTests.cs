@@ -37,6 +37,22 @@ public class LevelSequenceTests
     }
 
     [Theory]
+    [InlineData(3, 1, 3)]
+    [InlineData(3, 2, 6)]
+    [InlineData(2, 2, 5)]
+    [InlineData(4, 3, 10)]
+    [InlineData(1, 3, 1)]
+    public void ByLoop_FindsWhereALevelComesRoundOnAPass_AndThatIndexIsOnThePass(int level, int pass, int index)
+    {
+        var sequence = new LevelSequenceByLoop { _levelsData = Levels(5), _resetIndex = 2 };
+
+        Assert.Equal(index, sequence.IndexOnPass(level, pass));
+        // Levels before the loop's start are played once, on the first pass.
+        Assert.Equal(level < 2 ? 1 : pass, sequence.Pass(index));
+        Assert.Equal($"L{level}", sequence.GetLevel(index)!.Name);
+    }
+
+    [Theory]
     [InlineData(1, 1f)]
     [InlineData(2, 1.015f)]
     [InlineData(4, 1.045f)]

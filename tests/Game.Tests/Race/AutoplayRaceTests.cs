@@ -22,15 +22,33 @@ public class AutoplayRaceTests : IClassFixture<ShippedLevelRaces>
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void OnEveryShippedLevel_EveryCarStaysOnTheRoad_OverCrestsAndInThePack(string level)
+    public void OnEveryShippedLevel_EveryCarStaysOnTheRoad_OverCrestsAndInThePack_AndFliesOnlyOffItsJumps(string level)
     {
         foreach (bool hold in new[] { false, true })
         {
             var race = _races.Get(level, hold);
             Assert.True(race.MaxHeight <= 0.5f, race.ToString());
             Assert.True(race.Airborne <= 0.05f, race.ToString());
+            // A jump is made to be flown: cars leave its lip and land on its slope, clear of the height limit elsewhere.
+            if (race.Jumps > 0) Assert.True(race.JumpHeight > 0.5f, race.ToString());
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void OnEveryShippedLevel_TheChaseCameraStaysOutOfTheGateTunnelsAndProps(string level)
+    {
+        foreach (bool hold in new[] { false, true })
+        {
+            var race = _races.Get(level, hold);
+            // The gate alone is four boxes; a level without them would pass this test for nothing.
+            Assert.True(race.Solids > 4, race.ToString());
+            Assert.True(race.CameraClearance > CameraNearClip, race.ToString());
+        }
+    }
+
+    /// <summary>Scenery nearer the camera than its near plane is cut open on screen.</summary>
+    private const float CameraNearClip = 0.3f;
 
     [Fact]
     public void OverTheShippedLevels_TheBotWinsAtLeastHalf_AndAHeldFingerWinsFewer()

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Brelvane.Engine.Services;
 using BrelvaneFramework;
 using Brelvane.Game.Tests.Support;
 
@@ -7,19 +5,6 @@ namespace Brelvane.Game.Tests.Race;
 
 public class LevelScriptTests
 {
-    private static List<string> LevelEvents()
-    {
-        AnalyticsClient.Flush();
-        var ids = new List<string>();
-        if (!File.Exists(AnalyticsClient.EventsFilePath)) return ids;
-        foreach (var line in File.ReadAllLines(AnalyticsClient.EventsFilePath))
-        {
-            using var doc = JsonDocument.Parse(line);
-            ids.Add(doc.RootElement.GetProperty("id").GetString()!);
-        }
-        return ids;
-    }
-
     private static PlayerSave LoadedSave(RaceTrack track, int levelToLoad)
     {
         var save = SaveMaster.Instance!.GetSave<PlayerSave>()!;
@@ -49,7 +34,7 @@ public class LevelScriptTests
         Assert.Equal([(ending, 5)], ended);
         Assert.Equal(5, save.LevelToLoad);
         Assert.Contains("\"LevelToLoad\":5", File.ReadAllText(save.saveConfig.GetFilePath()).Replace(" ", ""));
-        Assert.Contains(playerLeads ? "Vorn:Level:Complete" : "Vorn:Level:Fail", LevelEvents());
+        Assert.Contains(playerLeads ? "Vorn:Level:Complete" : "Vorn:Level:Fail", WrittenAnalytics.Events().Select(e => e.Id));
     }
 
     [Fact]

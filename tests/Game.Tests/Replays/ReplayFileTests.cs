@@ -18,6 +18,8 @@ public class ReplayFileTests
             input.GamepadA = i % 60 < 40;
             input.Keys[(int)Key.Space] = i == 200;
             timeline.Record(i < 100 ? 1f / 60f : 0.0173f + i * 1e-6f, input, screen);
+            // The steps' finger, as a bot decides it: not what the frame's pad shows.
+            if (i % 7 == 0) timeline.RecordStep(i % 3, i % 14 == 0);
         }
         return new ReplayFile
         {
@@ -48,6 +50,32 @@ public class ReplayFileTests
         Assert.Equal(100, replay.Timeline.Runs[0].Count);
         // The pointer is kept only while a button is down and when one changes.
         Assert.Equal(6, replay.Timeline.Events.Count(e => e.Kind == ReplayInputKind.Pointer));
+        Assert.Equal(43, read.Timeline.Events.Count(e => e.Kind == ReplayInputKind.StepFinger));
+    }
+
+    [Fact]
+    public void APlayedReplay_GivesEachPhysicsStepItsRecordedFinger_AtItsStepOfTheFrame()
+    {
+        var timeline = new ReplayTimeline();
+        var input = new RawInput();
+        // Frame 0 has no step, frame 1 three (down at its second), frame 2 one (up), frame 3 two.
+        int[] steps = [0, 3, 1, 2];
+        bool[][] fingers = [[], [false, true, true], [false], [false, false]];
+        for (int frame = 0; frame < steps.Length; frame++)
+        {
+            timeline.Record(0.02f * steps[frame], input, new Vector2(1080, 1920));
+            for (int step = 0; step < steps[frame]; step++) timeline.RecordStep(step, fingers[frame][step]);
+        }
+        var player = new ReplayPlayer(new ReplayFile { Timeline = ReplayFile.FromBytes(new ReplayFile { Timeline = timeline }.ToBytes()).Timeline });
+
+        var played = new List<bool[]>();
+        for (int frame = 0; frame < steps.Length; frame++)
+        {
+            player.FrameSeconds(1f / 60f);
+            played.Add([.. Enumerable.Range(0, steps[frame]).Select(_ => player.FingerDownAtStep(devicesDown: true))]);
+        }
+
+        Assert.Equal(fingers, played);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Damages => new()
@@ -58,6 +86,7 @@ public class ReplayFileTests
         { "empty", _ => [], "not a replay file" },
         { "another file", _ => "{\"levels\":[]}"u8.ToArray(), "not a replay file" },
         { "a newer format", bytes => Flip(bytes, 4), "format" },
+        { "the format before the steps' finger", bytes => WithVersion(bytes, 3), "written in replay format 3, and this build reads format 4" },
     };
 
     [Theory]
@@ -83,6 +112,14 @@ public class ReplayFileTests
         changed[0] ^= 1;
         Assert.Contains("level file of level02 changed", ReplayIdentity.Refusal(new ReplayFile { Build = good.Build, Levels = [new ReplayLevel("level02", changed)] }));
         Assert.Contains("level99 is not in this build", ReplayIdentity.Refusal(new ReplayFile { Build = good.Build, Levels = [new ReplayLevel("level99", hash)] }));
+    }
+
+    /// <summary>The file as an older build wrote its header: the version after the magic.</summary>
+    private static byte[] WithVersion(byte[] bytes, ushort version)
+    {
+        var copy = (byte[])bytes.Clone();
+        BitConverter.TryWriteBytes(copy.AsSpan(4, 2), version);
+        return copy;
     }
 
     private static byte[] Flip(byte[] bytes, int at)

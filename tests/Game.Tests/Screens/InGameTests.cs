@@ -27,8 +27,9 @@ public class InGameTests
         }
 
         Assert.Equal(["3", "2", "1", InGame.GO_TEXT], shown.ConvertAll(s => s.Text));
-        Assert.InRange(launchedAt, 149, 150);
-        Assert.Equal(launchedAt + 1, shown[^1].Frame);
+        Assert.InRange(launchedAt, 149, 151);
+        // GO shows as the countdown ends; the race starts at the next physics step.
+        Assert.InRange(launchedAt - shown[^1].Frame, 0, 1);
         Assert.True(player.RaceStarted);
         Assert.Equal(0f, text.Alpha);
         Assert.Equal(Vector3.One, text.Transform.LocalScale);

@@ -114,6 +114,30 @@ public class PauseTests
         Assert.True(Brelvane.Engine.Platform.App.IsQuitting);
     }
 
+    /// <summary>Each way out of the pause menu, as keys from RESUME (the focus when it opens).</summary>
+    [Theory]
+    [InlineData("restart", new[] { "1 key Down", "3 key Enter" })]
+    [InlineData("menu", new[] { "1 key Up", "3 key Up", "5 key Enter" })]
+    [InlineData("quit", new[] { "1 key Up", "3 key Enter" })]
+    public void LeavingARaceFromThePauseMenu_ReportsTheLevelAbandoned_Once(string reason, string[] keys)
+    {
+        using var game = Racing(level: 3);
+        // The level start is reported at the first finger on the screen.
+        game.PlayThrough(30, "1 hold-start", "10 hold-end");
+        Assert.True(AnalyticsService.IsLevelInProgress);
+        game.PlayThrough(30, "1 key Escape");
+
+        game.PlayThrough(0, keys);
+        game.Host.Step(120);
+
+        var progression = WrittenAnalytics.LevelProgression();
+        var abandoned = Assert.Single(progression, e => e.Id == "Vorn:Level:Abandon");
+        Assert.Equal(reason, abandoned.Fields["reason"]);
+        Assert.Equal("2", abandoned.Fields["level"]);
+        Assert.Equal("Vorn:Level:Start", progression[progression.IndexOf(abandoned) - 1].Id);
+        Assert.DoesNotContain(progression, e => e.Id is "Vorn:Level:Fail" or "Vorn:Level:Complete");
+    }
+
     [Fact]
     public void EscapeOnTheMainMenu_AsksFirst_StayIsTheDefault_QuitQuits()
     {

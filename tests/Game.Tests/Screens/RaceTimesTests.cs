@@ -92,6 +92,8 @@ public class RaceTimesTests
 
         Assert.Equal(1, SaveMaster.Instance.GetSave<PlayerSave>()!.LevelToLoad);
         Assert.Equal(GameState.GAME, StateManager.Instance.CurrentState);
+        // The loss already ended the level's progression: the retry abandons nothing.
+        Assert.DoesNotContain(WrittenAnalytics.LevelProgression(), e => e.Id == "Vorn:Level:Abandon");
     }
 
     internal static float ParseClock(string text)

@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Brelvane.Engine.Backends.Headless;
-using Brelvane.Engine.Services;
 using Brelvane.Game.Tests.Support;
 using BrelvaneFramework;
 using BrelvaneTools.Core.Helpers;
@@ -9,23 +7,8 @@ namespace Brelvane.Game.Tests.Services;
 
 public class AnalyticsServiceTests
 {
-    /// <summary>The design events written so far, as (id, fields) pairs.</summary>
-    private static List<(string Id, double Value, Dictionary<string, string> Fields)> Events()
-    {
-        AnalyticsClient.Flush();
-        var events = new List<(string, double, Dictionary<string, string>)>();
-        if (!File.Exists(AnalyticsClient.EventsFilePath)) return events;
-        foreach (var line in File.ReadAllLines(AnalyticsClient.EventsFilePath))
-        {
-            using var doc = JsonDocument.Parse(line);
-            var fields = doc.RootElement.GetProperty("fields").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
-            events.Add((doc.RootElement.GetProperty("id").GetString()!, doc.RootElement.GetProperty("value").GetDouble(), fields));
-        }
-        return events;
-    }
-
-    private static List<(string Id, double Value, Dictionary<string, string> Fields)> FpsEvents() =>
-        Events().Where(e => e.Id == "fps_performance").ToList();
+    private static List<WrittenAnalytics.Event> FpsEvents() =>
+        WrittenAnalytics.Events().Where(e => e.Id == "fps_performance").ToList();
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> until the meter publishes a rate, and returns it.</summary>
     private static int RunWindow(FrameworkRunScope run, float frameSeconds)
@@ -147,11 +130,39 @@ public class AnalyticsServiceTests
         AnalyticsService.OnLevelSuccess();
 
         Assert.Equal(3f, AnalyticsService.GetLevelDuration(), 3);
-        var progression = Events().Where(e => e.Id.StartsWith("Vorn:Level:", StringComparison.Ordinal)).ToList();
+        var progression = WrittenAnalytics.LevelProgression();
         Assert.Equal(["Vorn:Level:Start", "Vorn:Level:Complete"], progression.Select(e => e.Id));
         Assert.All(progression, e => Assert.Equal(4, e.Value));
         Assert.Equal("4", progression[1].Fields["level"]);
         Assert.True(progression[1].Fields.ContainsKey("duration"));
+    }
+
+    [Fact]
+    public void AnAbandonedLevel_IsReportedOnce_WithItsReason_AndAnEndedOrUnstartedOneNever()
+    {
+        using var run = new FrameworkRunScope(frameSeconds: 0.25f);
+        SaveMaster.Instance!.GetSave<PlayerSave>()!.LevelToLoad = 2;
+        AnalyticsService.OnLevelAbandon(AnalyticsService.ABANDON_QUIT);
+
+        AnalyticsService.OnLevelStart();
+        Assert.True(AnalyticsService.IsLevelInProgress);
+        run.Host.Step(8);
+        AnalyticsService.OnLevelAbandon(AnalyticsService.ABANDON_RESTART);
+        AnalyticsService.OnLevelAbandon(AnalyticsService.ABANDON_MENU);
+        Assert.False(AnalyticsService.IsLevelInProgress);
+        Assert.Equal(2f, AnalyticsService.GetLevelDuration(), 3);
+
+        AnalyticsService.OnLevelStart();
+        AnalyticsService.OnLevelFail();
+        AnalyticsService.OnLevelAbandon(AnalyticsService.ABANDON_RESTART);
+
+        var progression = WrittenAnalytics.LevelProgression();
+        Assert.Equal(["Vorn:Level:Start", "Vorn:Level:Abandon", "Vorn:Level:Start", "Vorn:Level:Fail"], progression.Select(e => e.Id));
+        Assert.Equal(2, progression[1].Value);
+        Assert.Equal("restart", progression[1].Fields["reason"]);
+        Assert.Equal("2", progression[1].Fields["level"]);
+        Assert.True(progression[1].Fields.ContainsKey("duration"));
+        Assert.False(progression[3].Fields.ContainsKey("reason"));
     }
 
     [Fact]

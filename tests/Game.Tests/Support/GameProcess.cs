@@ -10,7 +10,10 @@ public static class GameProcess
     /// <summary>True when a window can be shown: a real or virtual X display is set.</summary>
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool withoutDisplay = false)
+    /// <param name="display">The X display to open the window on, in place of this process's.</param>
+    /// <param name="timeout">How long the game may run before it is killed; two minutes unless told.</param>
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool withoutDisplay = false, string? display = null,
+        TimeSpan? timeout = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,10 +24,11 @@ public static class GameProcess
         start.ArgumentList.Add(GamePath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
+        else if (display != null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The game did not exit.");

@@ -20,6 +20,8 @@ public static class LevelFixtures
         level.racingLines.Add(new RacingLineData { offset = -2f });
         level.racingLines.Add(new RacingLineData { offset = 2f, cornerCut = 0.5f });
         level.snowZones.Add(new SnowZoneData { from = 0.3f, to = 0.4f });
+        level.jumps.Add(new RoadStretchData { from = 0.45f, to = 0.5f });
+        level.tunnels.Add(new RoadStretchData { from = 0.6f, to = 0.7f });
         level.props.Add(new PropData { kind = "tree", position = new Vector3(0f, 0f, 0f), scale = 2f });
         level.props.Add(new PropData { kind = "rock", position = new Vector3(80f, 0f, 0f) });
         for (int i = 0; i < cars; i++)

@@ -17,6 +17,7 @@ public class RoadPieceTests
     [InlineData("crest-60-h4", 0f, 0f, 60f, 0f)]
     [InlineData("ramp-80-up6", 0f, 6f, 80f, 0f)]
     [InlineData("ramp-60-down4.5", 0f, -4.5f, 60f, 0f)]
+    [InlineData("jump-50-h3", 0f, 0f, 50f, 0f)]
     public void Template_EndsAtItsExitMarker_WithEvenlySpacedPoints(string name, float x, float y, float z, float yaw)
     {
         using var host = TestHost.Start();
@@ -61,8 +62,28 @@ public class RoadPieceTests
         Assert.Equal("ramp-80-down6", ramp.Name);
     }
 
+    [Fact]
+    public void Jump_KicksUpToItsLip_ThenFallsAwayFasterThanItRose_AndLevelsOut()
+    {
+        var jump = new JumpPieceBuilder(50f, 3f);
+        float lip = 50f * JumpPieceBuilder.KickerShare;
+
+        Assert.Equal(3f, jump.PositionAt(lip).Y, 4);
+        Assert.Equal(0f, jump.PositionAt(50f).Y, 4);
+        // Still climbing at the lip, so a car takes off upwards...
+        float rise = jump.PositionAt(lip).Y - jump.PositionAt(lip - 1f).Y;
+        Assert.True(rise > 0.1f, $"rises {rise} in the last unit");
+        // ...and the road beyond drops away steeply at first, then meets the next piece level.
+        float fall = jump.PositionAt(lip).Y - jump.PositionAt(lip + 1f).Y;
+        Assert.True(fall > 0.15f, $"falls {fall} in the first unit");
+        Assert.True(jump.PositionAt(49f).Y < 0.01f);
+        Assert.Equal("jump-50-h3", jump.Name);
+    }
+
     [Theory]
     [InlineData("straight-2", "length 2 is outside 3…400")]
+    [InlineData("jump-30-h1", "length 30 is outside 40…400")]
+    [InlineData("jump-60-h5", "height 5 is outside 0.5…4")]
     [InlineData("bend90-right-r5", "radius 5 is outside 8…400")]
     [InlineData("bend200-left-r30", "angle 200 is outside 5…175")]
     [InlineData("crest-60-h30", "height 30 is outside 0.5…10")]

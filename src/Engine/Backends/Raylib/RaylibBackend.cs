@@ -9,7 +9,7 @@ namespace Brelvane.Engine.Backends.Raylib;
 
 /// <summary>A desktop window drawn with raylib: the game as players see it.</summary>
 /// <remarks>
-/// The window and the frame's timing live here, device polling in <see cref="RaylibInput"/>, drawing in
+/// The window and the frame's timing live here, the desktop's scale in <c>RaylibBackend.Scale.cs</c>, device polling in <see cref="RaylibInput"/>, drawing in
 /// <see cref="RaylibGraphicsDevice"/>; further services of the window (audio, say) join as partial files.
 /// Main thread only; one window per process.
 /// </remarks>
@@ -51,9 +51,10 @@ public sealed partial class RaylibBackend : IBackend
         _open = true;
         // Escape belongs to the game (back buttons, menus), never to a silent quit.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(160, 160);
+        SetWindowMinSize(MinimumSize, MinimumSize);
         ApplyFrameRate();
-        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        FollowDesktopScale(opening: true);
+        Screen.SetSize(GetRenderWidth(), GetRenderHeight());
         ReadDpi();
         _graphics.Load();
         Audio.AudioOutput.Open(RaylibAudioStream.TryOpen(), options.RecordAudioPath);
@@ -63,7 +64,8 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (Screen.TargetFrameRate != _appliedFrameRate) ApplyFrameRate();
         if (Screen.FullScreen != _fullScreen) ApplyFullScreen();
-        if (IsWindowResized()) Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        FollowDesktopScale(opening: false);
+        if (IsWindowResized()) Screen.SetSize(GetRenderWidth(), GetRenderHeight());
         return GetFrameTime();
     }
 
@@ -102,7 +104,7 @@ public sealed partial class RaylibBackend : IBackend
     {
         _fullScreen = Screen.FullScreen;
         ToggleBorderlessWindowed();
-        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        Screen.SetSize(GetRenderWidth(), GetRenderHeight());
     }
 
     private static void ReadDpi()

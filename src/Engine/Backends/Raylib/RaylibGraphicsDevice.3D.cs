@@ -18,7 +18,8 @@ public sealed partial class RaylibGraphicsDevice : IRenderDevice3D
         public readonly int IndexRoom = mesh.TriangleCount * 3;
     }
 
-    private readonly Dictionary<int, StoredMesh> _meshes = [];
+    /// <summary>Sized for a level's meshes and the ones made as the race plays (marks, trails), so the table never grows mid-race.</summary>
+    private readonly Dictionary<int, StoredMesh> _meshes = new(1024);
     private readonly Dictionary<int, Texture2D> _textures = [];
     private int _nextHandle;
     private LitShader? _shader;
@@ -40,6 +41,8 @@ public sealed partial class RaylibGraphicsDevice : IRenderDevice3D
         mesh.AllocIndices();
         Fill(ref mesh, buffers);
         UploadMesh(ref mesh, dynamic);
+        // A static mesh is drawn from its GPU buffers only; its copy in CPU memory would stay resident for nothing.
+        if (!dynamic) FreeCpuCopy(ref mesh);
         int handle = ++_nextHandle;
         _meshes[handle] = new StoredMesh(mesh);
         return handle;
@@ -85,6 +88,21 @@ public sealed partial class RaylibGraphicsDevice : IRenderDevice3D
     public void DestroyTexture(int handle)
     {
         if (_textures.Remove(handle, out var texture)) UnloadTexture(texture);
+    }
+
+    /// <summary>Frees the mesh's CPU arrays; raylib's unload then frees only its GPU buffers (it skips null arrays).</summary>
+    private static unsafe void FreeCpuCopy(ref Mesh mesh)
+    {
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.Colors);
+        MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+        mesh.Indices = null;
     }
 
     /// <summary>Copies the engine's arrays into the mesh's own, filling what the engine left out with up, zero and white.</summary>

@@ -12,7 +12,16 @@ public sealed partial class RaylibGraphicsDevice
     {
         // raylib batches drawing until the buffers swap; send the batch first so the read sees the whole frame.
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        // Read at the framebuffer's own size: raylib's LoadImageFromScreen multiplies in the desktop's scale and would read past it.
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             int size = 0;

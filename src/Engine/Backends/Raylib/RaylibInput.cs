@@ -20,9 +20,8 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(RawInput state)
     {
-        int height = GetScreenHeight();
         var mouse = GetMousePosition();
-        state.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        state.MousePosition = ToScreen(mouse);
         state.MouseButtons[0] = IsMouseButtonDown(MouseButton.Left);
         state.MouseButtons[1] = IsMouseButtonDown(MouseButton.Right);
         state.MouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
@@ -33,7 +32,16 @@ internal sealed class RaylibInput : IInputSource
             for (int i = 0; i < PadMap.Length; i++) state.PadButtons[i] = IsGamepadButtonDown(0, PadMap[i]);
         }
         ReadTypedText(state.TypedText);
-        ReadTouchPoints(state, mouse, height);
+        ReadTouchPoints(state, mouse);
+    }
+
+    /// <summary>A window point (raylib's, from the top-left) as a screen pixel from the bottom-left.</summary>
+    private static Vector2 ToScreen(Vector2 window)
+    {
+        int pixelsWide = GetRenderWidth(), pixelsHigh = GetRenderHeight();
+        float x = WindowScale.ToPixels(window.X, pixelsWide, GetScreenWidth());
+        float y = WindowScale.ToPixels(window.Y, pixelsHigh, GetScreenHeight());
+        return new Vector2(x, pixelsHigh - y);
     }
 
     /// <summary>The raylib key of each engine key, by name; <see cref="KeyboardKey.Null"/> where raylib has none.</summary>
@@ -62,14 +70,14 @@ internal sealed class RaylibInput : IInputSource
         }
     }
 
-    private static void ReadTouchPoints(RawInput state, Vector2 mouse, int height)
+    private static void ReadTouchPoints(RawInput state, Vector2 mouse)
     {
         int count = Math.Min(GetTouchPointCount(), RawInput.MaxTouchPoints);
         for (int i = 0; i < count; i++)
         {
             var position = GetTouchPosition(i);
             if (MirrorsMouse(position, mouse)) continue;
-            state.TouchPoints[state.TouchPointCount++] = (GetTouchPointId(i), new Vector2(position.X, height - position.Y));
+            state.TouchPoints[state.TouchPointCount++] = (GetTouchPointId(i), ToScreen(position));
         }
     }
 }

@@ -180,6 +180,13 @@ internal sealed partial class RaylibUiRenderer
         return size;
     }
 
+    /// <summary>The texture a handle draws from and how its texture points map onto it (for a frame drawn again without the renderer).</summary>
+    internal (uint Texture, Vector2 UvOffset, Vector2 UvScale) Resolve(int texture)
+    {
+        var slot = texture != 0 && _textures.TryGetValue(texture, out var stored) ? stored : _white;
+        return (slot.Texture.Id, slot.UvOffset, slot.UvScale);
+    }
+
     /// <summary>A handle for a texture or an atlas region.</summary>
     private int Store(Slot slot)
     {

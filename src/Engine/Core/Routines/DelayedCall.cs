@@ -23,6 +23,13 @@ public sealed class DelayedCall : RoutineBody
         Delay = Wait.Seconds(seconds);
     }
 
+    /// <summary>Makes the delay that many seconds of physics-step time (<see cref="Wait.StepSeconds"/>), made anew only when the duration changes.</summary>
+    public void SetStepSeconds(float seconds)
+    {
+        if (Delay is StepSecondsWait current && current.Duration == seconds) return;
+        Delay = Wait.StepSeconds(seconds);
+    }
+
     protected override bool Next()
     {
         if (Step++ == 0) return Yield(Delay);

@@ -128,6 +128,10 @@ public sealed class Routine : IAwaitable
             case PhysicsStepWait:
                 WaitKind = RoutineWaitKind.PhysicsStep;
                 return true;
+            case StepSecondsWait s:
+                WaitKind = RoutineWaitKind.StepSeconds;
+                WakeTime = Time.FixedTime + s.Duration;
+                return true;
             case EndOfFrameWait:
                 WaitKind = RoutineWaitKind.EndOfFrame;
                 return true;
@@ -175,7 +179,13 @@ public sealed class Routine : IAwaitable
         }
     }
 
-    internal bool IsReadyAtPhysicsStep(int stepIndex) => WaitKind == RoutineWaitKind.PhysicsStep && ScheduledStep < stepIndex;
+    internal bool IsReadyAtPhysicsStep(int stepIndex) =>
+        ScheduledStep < stepIndex
+        && (WaitKind == RoutineWaitKind.PhysicsStep
+            // The steps' time is a sum of equal steps: the tolerance keeps 1.5 s at 75 steps of 0.02 s despite rounding.
+            || (WaitKind == RoutineWaitKind.StepSeconds && Time.FixedTime >= WakeTime - StepTolerance));
+
+    private const float StepTolerance = 1e-4f;
 
     internal bool IsReadyAtEndOfFrame() =>
         WaitKind == RoutineWaitKind.EndOfFrame
@@ -197,6 +207,7 @@ internal enum RoutineWaitKind
     ScaledSeconds,
     RealSeconds,
     PhysicsStep,
+    StepSeconds,
     EndOfFrame,
     Condition,
     Awaitable,

@@ -19,6 +19,9 @@ public abstract class Wait
 
     public static SecondsWait RealSeconds(float seconds) => new(seconds, realTime: true);
 
+    /// <summary>Resume at the first physics step whose time is <paramref name="seconds"/> of physics-step time later, whatever the frames' lengths.</summary>
+    public static StepSecondsWait StepSeconds(float seconds) => new(seconds);
+
     public static ConditionWait Until(Func<bool> condition) => new(condition, resumeWhen: true);
 
     public static ConditionWait While(Func<bool> condition) => new(condition, resumeWhen: false);
@@ -42,6 +45,14 @@ public sealed class SecondsWait : Wait
     public float Duration { get; }
 
     public bool RealTime { get; }
+}
+
+/// <summary>Waits scaled seconds counted in physics steps, and resumes in one, so what it times is the same at any frame rate.</summary>
+public sealed class StepSecondsWait : Wait
+{
+    public StepSecondsWait(float seconds) => Duration = seconds;
+
+    public float Duration { get; }
 }
 
 /// <summary>Waits until a condition becomes true (or, for a while-wait, false); checked once per frame.</summary>

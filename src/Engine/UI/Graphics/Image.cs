@@ -32,6 +32,15 @@ public sealed partial class Image : Graphic
         Radial360 = 4,
     }
 
+    /// <summary>Sends the sprite of every image in the live scenes, shown or not, to the renderer now.</summary>
+    /// <remarks>Called behind a loading screen, so the first frame that shows a pooled or hidden image uploads nothing.</remarks>
+    public static void PrepareAllSprites()
+    {
+        var images = new List<Image>();
+        Objects.FindObjectsOfType(images, includeInactive: true);
+        foreach (var image in images) image.Sprite?.Texture.Prepare();
+    }
+
     [Serialized] private Sprite? _sprite;
     [Serialized] private ImageType _type;
     [Serialized] private bool _preserveAspect;
@@ -43,6 +52,14 @@ public sealed partial class Image : Graphic
     [Serialized] private float _pixelsPerUnitMultiplier = 1f;
     [Serialized] private float _alphaHitThreshold;
 
+    /// <summary>Sends the sprite to the renderer as the image comes on (or, on, is given it), before it is first drawn.</summary>
+    /// <remarks>An image may show nothing for a while (a bar filled to 0 until GO); its first visible frame then uploads nothing.</remarks>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _sprite?.Texture.Prepare();
+    }
+
     /// <summary>The sprite drawn; null draws the rectangle in plain colour.</summary>
     public Sprite? Sprite
     {
@@ -51,6 +68,7 @@ public sealed partial class Image : Graphic
         {
             if (ReferenceEquals(_sprite, value)) return;
             _sprite = value;
+            if (IsActiveAndEnabled) value?.Texture.Prepare();
             SetMeshDirty();
         }
     }

@@ -56,6 +56,12 @@ public sealed class UiTexture
     /// <summary>Sends the pixels again at the next draw.</summary>
     public void MarkChanged() => _changed = true;
 
+    /// <summary>Sends the pixels to the interface's renderer now, where it has not seen them, so a first draw later uploads nothing.</summary>
+    public void Prepare()
+    {
+        if (UiSystem.Renderer is { } renderer) GetHandle(renderer);
+    }
+
     /// <summary>The renderer's handle, uploading first when this renderer has not seen the pixels.</summary>
     internal int GetHandle(IUiRenderer renderer)
     {

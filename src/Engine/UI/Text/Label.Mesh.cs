@@ -14,7 +14,10 @@ public sealed partial class Label
 
     private static readonly RichTextParser Parser = new();
 
-    private readonly List<RichElement> _elements = [];
+    /// <summary>Room for the characters of a short text (a word, a count, a time) from the start, so a label's first longer text in a race allocates nothing.</summary>
+    private const int ElementsAhead = 32;
+
+    private readonly List<RichElement> _elements = new(ElementsAhead);
     private readonly TextLayout _layout = new();
     private TextLayout? _measureLayout;
     private int _contentVersion;

@@ -30,31 +30,6 @@ public sealed partial class UiFeedbackObject
         Finish(rect, group, data, from + travel, onEnd);
     }
 
-    /// <summary>As <see cref="Playing"/>, the start point following <paramref name="follow"/>'s screen point every frame.</summary>
-    /// <remarks>A followed transform destroyed on the way leaves the object drifting from the last point it had.</remarks>
-    private IEnumerator PlayingWithFollow(Transform follow, UiFeedbackData data, Camera? fromCamera, Vector2 size, Action? onEnd)
-    {
-        var rect = Rect;
-        rect.SetAnchors(Vector2.Zero);
-        var group = GroupAlpha;
-        if (group is not null) group.Alpha = 1f;
-        float duration = data.Duration;
-        var travel = data.Velocity * duration;
-        float fadeStart = FadeStart(data);
-        var start = UiFeedback.ViewportPoint(follow.Position, fromCamera) * size;
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            if (follow.Exists()) start = UiFeedback.ViewportPoint(follow.Position, fromCamera) * size;
-            rect.AnchoredPosition = start + travel * Progress(data, elapsed / duration);
-            Fade(group, data, elapsed, fadeStart);
-            yield return null;
-            if (!this.Exists()) break;
-            elapsed += Time.UnscaledDeltaTime;
-        }
-        Finish(rect, group, data, start + travel, onEnd);
-    }
-
     /// <summary>Where the closing fade starts; never without one.</summary>
     private static float FadeStart(UiFeedbackData data) =>
         data.FadeOutDuration > 0f ? MathF.Max(0f, data.Duration - data.FadeOutDuration) : float.PositiveInfinity;

@@ -103,7 +103,7 @@ public sealed partial class UiFeedbackObject : Component
     {
         ArgumentNullException.ThrowIfNull(follow);
         ArgumentNullException.ThrowIfNull(data);
-        AnimationService.Play(PlayingWithFollow(follow, data, fromCamera, rect, onEnd));
+        AnimationService.Play(Following(follow, data, fromCamera, rect, onEnd));
         return SceneObject;
     }
 

@@ -16,6 +16,7 @@ public sealed class AppStarter : Component
         _moduleLoader = null;
         PlayerContext = new PlayerContextInfo(false, true, null);
         LevelOverride = null;
+        PassOverride = 1;
     });
 
     public static bool AreServicesLoaded { get; private set; }
@@ -24,6 +25,9 @@ public sealed class AppStarter : Component
 
     /// <summary>A level index (0-based) the command line asked to start at; applied once the saves are loaded.</summary>
     public static int? LevelOverride { get; set; }
+
+    /// <summary>The pass of the level loop <see cref="LevelOverride"/> is started on; 1 for the first.</summary>
+    public static int PassOverride { get; set; } = 1;
 
     /// <summary>Records how the application started; once per run, before the first scene loads.</summary>
     public static void BeforeSceneLoad()
@@ -73,9 +77,10 @@ public sealed class AppStarter : Component
         // The stored mutes hold from the first sound on.
         GameOptionsService.ApplyToAudio();
         if (LevelOverride is not int level || SaveMaster.Instance?.GetSave<PlayerSave>() is not { } player) return;
-        player.LevelToLoad = level;
+        player.LevelToLoad = FrameworkSettings.SceneSettings?.LevelSequence is BrelvaneTools.LoaderManager.LevelSequenceByLoop loop ? loop.IndexOnPass(level, PassOverride) : level;
         player.Save();
         LevelOverride = null;
+        PassOverride = 1;
     }
 
     public static void LoadModules(AppStartConfig? config)

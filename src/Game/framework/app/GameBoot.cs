@@ -12,7 +12,8 @@ public static class GameBoot
 
     /// <param name="reset">Forget the saved progress, options and preferences first.</param>
     /// <param name="level">Start at this level (1-based) instead of the saved one.</param>
-    public static void Start(bool reset, int? level)
+    /// <param name="pass">With <paramref name="level"/>, the pass of the level loop to start it on (1: the first).</param>
+    public static void Start(bool reset, int? level, int pass = 1)
     {
         // The sounds are made on worker threads while the framework starts; the start scene's audio manager waits for them.
         GameSounds.Prepare();
@@ -20,6 +21,7 @@ public static class GameBoot
         FrameworkBootstrap.BeforeFirstScene();
         if (reset) ForgetProgress();
         AppStarter.LevelOverride = level is int n ? n - 1 : null;
+        AppStarter.PassOverride = pass;
         AppStarter.BeforeSceneLoad();
         SceneManager.LoadScene(SceneBuildList.StartScene);
     }

@@ -15,6 +15,9 @@ public static class StartScreens
     public const int SplashOrder = 950;
     public const int TransitionOrder = 1000;
 
+    /// <summary>Seconds the overlay takes to cover the screen and to uncover it: short, since each comes after the loader's own wait.</summary>
+    public const float TransitionSeconds = 0.2f;
+
     private static readonly Color Ink = new(0.06f, 0.09f, 0.2f);
     private static readonly Color Sky = new(0.16f, 0.42f, 0.78f);
     private static readonly Color Accent = new(1f, 0.78f, 0.18f);
@@ -90,6 +93,8 @@ public static class StartScreens
 
         var transitioner = canvas.SceneObject.AddComponent<Transitioner>();
         transitioner._sprite = SpriteFactory.Circle;
+        transitioner._closeDuration = TransitionSeconds;
+        transitioner._openDuration = TransitionSeconds;
         transitioner.ApplySettings();
         return transitioner;
     }

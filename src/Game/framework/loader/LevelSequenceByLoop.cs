@@ -28,6 +28,16 @@ public class LevelSequenceByLoop : LevelSequence
         return 2 + (int)(((long)index - count) / (count - reset));
     }
 
+    /// <summary>The index at which the level at authored index <paramref name="level"/> comes round on pass <paramref name="pass"/>;
+    /// levels before the loop's start, and pass 1, keep their own index.</summary>
+    public int IndexOnPass(int level, int pass)
+    {
+        int count = _levelsData.Length;
+        int reset = Math.Clamp(_resetIndex, 0, Math.Max(count - 1, 0));
+        if (pass <= 1 || count == 0 || level < reset || level >= count) return level;
+        return count + (pass - 2) * (count - reset) + (level - reset);
+    }
+
     protected override void OnLoaded()
     {
         base.OnLoaded();

@@ -44,7 +44,7 @@ public sealed class SoundDirector : Component
     {
         if (_current >= 0 && _theme == theme) return;
         var manager = GetComponent<AudioManager>();
-        if (manager?.Find(theme.ToString()) is not { } data) return;
+        if (manager?.Find(GameAudio.NameOf(theme)) is not { } data) return;
         int next = _current < 0 ? 0 : (_current + 1) % _players.Length;
         var player = _players[next];
         if (player == null) return;

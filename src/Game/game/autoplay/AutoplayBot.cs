@@ -19,6 +19,7 @@ public sealed class AutoplayBot : Singleton<AutoplayBot>
     {
         var bot = Instance!;
         bot.Policy = policy ?? new SkilledPolicy();
+        bot._finger.Driver = bot.Policy;
         PlayerInput.Overlay = bot._finger;
         return bot;
     }

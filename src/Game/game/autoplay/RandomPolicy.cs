@@ -17,7 +17,7 @@ public sealed class RandomPolicy : AutoplayPolicy
 
     protected override bool Drive(CarController player, bool down)
     {
-        _spellLeft -= Time.DeltaTime;
+        _spellLeft -= Time.FixedDeltaTime;
         if (_spellLeft > 0f) return down;
         _spellLeft = ShortestSpell + (LongestSpell - ShortestSpell) * (float)_random.NextDouble();
         return !down;

@@ -15,7 +15,7 @@ public sealed class TapsPolicy : AutoplayPolicy
 
     protected override bool Drive(CarController player, bool down)
     {
-        _clock += Time.DeltaTime;
+        _clock += Time.FixedDeltaTime;
         if (_clock >= PeriodSeconds) _clock -= PeriodSeconds;
         return _clock < TapSeconds;
     }

@@ -13,6 +13,9 @@ public sealed class BendWords : Component
     public const float PerfectPitch = 1.3f;
     private const string PraiseSound = nameof(GameSound.Praise);
 
+    /// <summary>Words that can float at once: each lasts about a second, and bends are further apart than that.</summary>
+    private const int WordsAhead = 2;
+
     // Made once: a word is shown on a bend, not built there.
     private readonly string[] _words = new string[4];
     private PlayerBendJudge? _source;
@@ -42,6 +45,8 @@ public sealed class BendWords : Component
         // One template a run: the layer's pool finds its objects by the template's name.
         if (!_wordTemplate.Exists()) _wordData = UiFeedbackTemplate.TextData(_wordTemplate = WordTemplate());
         _data = _wordData;
+        // Made before the race: a word's object made on a bend would allocate its whole copy mid-race.
+        _layer.Pool.PrewarmPool(_wordTemplate!, WordsAhead);
         _show ??= Show;
         _judge.Judged += _show;
     }

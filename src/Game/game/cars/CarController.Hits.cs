@@ -63,7 +63,7 @@ public partial class CarController
 
     private void EndHitGuard() => _alreadyHit = false;
 
-    /// <summary>Brings the hit speed factor back to 1 over the recovery time, a step each frame.</summary>
+    /// <summary>Brings the hit speed factor back to 1 over the recovery time, a little every physics step.</summary>
     private sealed class SpeedRecovery(CarController car) : RoutineBody
     {
         private float _start;
@@ -77,12 +77,12 @@ public partial class CarController
 
         protected override bool Next()
         {
-            if (Step++ > 0) _elapsed += Time.DeltaTime;
+            if (Step++ > 0) _elapsed += Time.FixedDeltaTime;
             float recover = car._frictionRecoverTime;
             if (_elapsed < recover)
             {
                 car._dragMultiplicator = _start + (1f - _start) * Math.Clamp(_elapsed / recover, 0f, 1f);
-                return Yield(null);
+                return Yield(Wait.PhysicsStep);
             }
             car._dragMultiplicator = 1f;
             return false;

@@ -19,6 +19,9 @@ public partial class CarController
     private RaycastHit _groundHit;
     private Vector3 _groundCheckedAt = new(float.NaN);
 
+    /// <summary>The stretches of its line built as jumps, where a car that leaves the road flies on its own momentum.</summary>
+    public IReadOnlyList<RoadStretchData> Jumps { get; set; } = [];
+
     /// <summary>Whether the last ground check found ground below the car.</summary>
     public bool OnTheGround => _onTheGround;
 
@@ -99,14 +102,16 @@ public partial class CarController
     /// <remarks>
     /// Below its line a car climbs along its smoothed direction. On the ground above it, it follows the road's slope, up or
     /// down, pressed on by one step of gravity (on flat road that press is all). Off the ground it falls: its vertical speed
-    /// gains gravity every step, so a car that leaves a crest comes down within a fraction of a second.
+    /// gains gravity every step, so a car that leaves a crest comes down within a fraction of a second; it falls at least as
+    /// fast as its line does, but on a jump it keeps the lift it took off with and flies.
     /// </remarks>
     private float VerticalSpeed(Rigidbody rb, float lineHeight, float climb)
     {
         float step = Time.DeltaTime;
         if (rb.Position.Y <= lineHeight) return climb;
         if (_onTheGround) return climb - gravity * step;
-        float falling = MathF.Min(rb.Velocity.Y, climb) - AirGravity * step;
+        float lift = RoadStretchData.AnyHolds(Jumps, SplinePos) ? rb.Velocity.Y : MathF.Min(rb.Velocity.Y, climb);
+        float falling = lift - AirGravity * step;
         return MathF.Max(falling, -TerminalFallSpeed);
     }
 

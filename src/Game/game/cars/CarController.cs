@@ -5,7 +5,10 @@ using Brelvane.Engine.Physics;
 using Brelvane.Engine.Splines;
 
 /// <summary>The physics of a car: it follows its racing line, smoothing its travel direction and speed towards targets set by its driver.</summary>
-/// <remarks>Drivers (subclasses) set <see cref="DesiredSpeed"/> and <see cref="IsTouch"/>; the physics step reads them.</remarks>
+/// <remarks>
+/// Drivers (subclasses) set <see cref="DesiredSpeed"/> and <see cref="IsTouch"/> in the physics step, before it reads
+/// them, and every timer of the race counts physics-step time: the race is the same at any frame rate.
+/// </remarks>
 public partial class CarController : Component
 {
     public const float maxDistanceToSpline = 10.0f;
@@ -65,7 +68,7 @@ public partial class CarController : Component
     private readonly DelayedCall _hitGuard;
 
     private ContactPoint _lastHit;
-    private static readonly SecondsWait HitGuardWait = Wait.Seconds(HitGuardSeconds);
+    private static readonly StepSecondsWait HitGuardWait = Wait.StepSeconds(HitGuardSeconds);
 
     private LevelScript? _subscribedLevel;
 
@@ -135,7 +138,7 @@ public partial class CarController : Component
     {
         _accInertiaBuffer = _accelerationInertia;
         _decInertiaBuffer = _deceleratioInertia;
-        _torqueReset.SetSeconds(_torqueAccelerationTimer);
+        _torqueReset.SetStepSeconds(_torqueAccelerationTimer);
         _carFeedback = GetComponent<CarFeedback>();
         _subscribedLevel = LevelScript.Instance;
         if (_subscribedLevel != null) _subscribedLevel.OnLaunchedRace += LaunchedRace;
@@ -163,7 +166,7 @@ public partial class CarController : Component
     {
         _torqueMultiplier = _torqueAccelerationMultiplier;
         OnTorqueEvent?.Invoke();
-        _torqueReset.SetSeconds(_torqueAccelerationTimer);
+        _torqueReset.SetStepSeconds(_torqueAccelerationTimer);
         StartRoutine(_torqueReset);
     }
 

@@ -23,7 +23,7 @@ public class OpponentCar : CarController
     private readonly DelayedCall _firstTouchEnd;
     private readonly DelayedCall _brakeEnd;
     private float _currentDistMultiplicator;
-    private static readonly SecondsWait FirstTouchWait = Wait.Seconds(FirstTouchSeconds);
+    private static readonly StepSecondsWait FirstTouchWait = Wait.StepSeconds(FirstTouchSeconds);
 
     public OpponentCar()
     {
@@ -55,7 +55,7 @@ public class OpponentCar : CarController
     protected override void OnStart()
     {
         base.OnStart();
-        _brakeEnd.SetSeconds(_brakeTimer);
+        _brakeEnd.SetStepSeconds(_brakeTimer);
     }
 
     public override void LaunchedRace()
@@ -84,7 +84,14 @@ public class OpponentCar : CarController
         BrakeTriggerEvent();
     }
 
-    protected override void OnUpdate()
+    /// <summary>Decides the finger and the target speed, then drives: every step, so the rival drives alike at any frame rate.</summary>
+    protected override void OnPhysicsStep()
+    {
+        Decide();
+        base.OnPhysicsStep();
+    }
+
+    private void Decide()
     {
         if (StateManager.Instance is not { CurrentState: GameState.GAME }) return;
         // Before the launch the car stands on the grid: a brake there would spend its start touch.
@@ -92,7 +99,7 @@ public class OpponentCar : CarController
         {
             _isBraking = true;
             SimulateTouchUp();
-            _brakeEnd.SetSeconds(_brakeTimer);
+            _brakeEnd.SetStepSeconds(_brakeTimer);
             StartRoutine(_brakeEnd);
         }
         UpdateRubberBand();

@@ -1,10 +1,15 @@
 using Brelvane.Engine.Cameras;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Haptics;
+using Brelvane.Engine.Input;
 using BrelvaneTools.TouchInput;
 using Menus;
 
 /// <summary>The player's driver: the finger sets the target speed, and the speed widens the chase camera's view.</summary>
+/// <remarks>
+/// The finger is the engine's step finger (<see cref="PlayerInput.StepFingerDown"/>), taken each physics step; the touch
+/// manager's frame events only clear the tutorial's hints.
+/// </remarks>
 public class PlayerCar : CarController
 {
     private const float FovSmoothTime = 0.2f;
@@ -17,6 +22,7 @@ public class PlayerCar : CarController
     private float _currentFov;
     private float _fovRef;
     private TouchManager? _touches;
+    private bool _fingerDown;
 
     public PlayerCar() => _isPlayer = true;
 
@@ -43,7 +49,6 @@ public class PlayerCar : CarController
         if (_cam != null) _cam.FieldOfView = _basicCamFov;
         _touches = TouchInputHandler.TOUCH_MANAGER;
         _touches.OnTouchDown += TouchDown;
-        _touches.OnTouchHeld += TouchHeld;
         _touches.OnTouchUp += TouchUp;
     }
 
@@ -52,7 +57,6 @@ public class PlayerCar : CarController
         if (_touches != null)
         {
             _touches.OnTouchDown -= TouchDown;
-            _touches.OnTouchHeld -= TouchHeld;
             _touches.OnTouchUp -= TouchUp;
             _touches = null;
         }
@@ -76,31 +80,55 @@ public class PlayerCar : CarController
 
     private bool Driving => _raceStarted && StateManager.Instance is { CurrentState: GameState.GAME };
 
-    private void TouchDown(FingerTouch finger)
+    /// <summary>Takes the finger as this physics step sees it, then drives: the race reads its input by step, not by frame.</summary>
+    protected override void OnPhysicsStep()
     {
-        if (!Driving || !_onTheGround) return;
-        BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
-        IsTouch = true;
-        _desiredSpeed = _maxSpeed;
-        TorqueTriggerEvent();
-        FTUEManager.Instance?.UpdateFTUE();
+        TakeFinger(PlayerInput.StepFingerDown);
+        base.OnPhysicsStep();
     }
 
-    private void TouchHeld(FingerTouch finger)
+    private void TakeFinger(bool down)
     {
-        if (!Driving || IsTouch) return;
-        IsTouch = true;
-        _desiredSpeed = _maxSpeed;
-        TorqueTriggerEvent();
-    }
-
-    private void TouchUp(FingerTouch finger)
-    {
+        bool wasDown = _fingerDown;
+        _fingerDown = down;
         if (!Driving) return;
+        if (down && !wasDown) Press();
+        else if (down && !IsTouch) Hold();
+        else if (!down && wasDown) Release();
+    }
+
+    /// <summary>A fresh press; in the air it waits to be held on the ground.</summary>
+    private void Press()
+    {
+        if (!_onTheGround) return;
+        BrelvaneFramework.Haptics.PlayHaptic(HapticPattern.Selection);
+        Hold();
+    }
+
+    /// <summary>A finger held down that the car has not yet answered: a press made in the air, or before the launch.</summary>
+    private void Hold()
+    {
+        IsTouch = true;
+        _desiredSpeed = _maxSpeed;
+        TorqueTriggerEvent();
+    }
+
+    private void Release()
+    {
         IsTouch = false;
         _reachedMaxSpeed = false;
         _desiredSpeed = _basicSpeed;
         BrakeTriggerEvent();
-        FTUEManager.Instance?.UpdateFTUE();
+    }
+
+    // The tutorial answers the frame's touches at once: at its slow motion a physics step can be seconds away.
+    private void TouchDown(FingerTouch finger)
+    {
+        if (Driving && _onTheGround) FTUEManager.Active?.UpdateFTUE();
+    }
+
+    private void TouchUp(FingerTouch finger)
+    {
+        if (Driving) FTUEManager.Active?.UpdateFTUE();
     }
 }

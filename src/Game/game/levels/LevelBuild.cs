@@ -46,6 +46,9 @@ public sealed class LevelBuild : Component
     /// <summary>The placeholder chase camera looking at the grid, until the player's car has its own.</summary>
     public VirtualCamera ChaseCamera { get; internal set; } = null!;
 
+    /// <summary>The scenery the chase camera must stay out of: the goal gate and its board, tunnels and props.</summary>
+    public SolidScenery Solids { get; } = new();
+
     /// <summary>The built level in the loaded scenes, if any.</summary>
     public static LevelBuild? Current => Objects.FindAnyObjectOfType<LevelBuild>();
 

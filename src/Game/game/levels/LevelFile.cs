@@ -7,6 +7,12 @@ public sealed class LevelFile
     public RoadData road = new();
     public List<RacingLineData> racingLines = [];
     public List<SnowZoneData> snowZones = [];
+
+    /// <summary>Stretches built as jumps (from the recipe's jump pieces): a car may fly there.</summary>
+    public List<RoadStretchData> jumps = [];
+
+    /// <summary>Stretches the road runs through a tunnel.</summary>
+    public List<RoadStretchData> tunnels = [];
     public List<PropData> props = [];
     public List<CarData> cars = [];
     public List<RankingEntryData> ranking = [];

@@ -30,7 +30,7 @@ internal sealed partial class LevelFileValidator
     public static string? Check(LevelFile level, string source) => new LevelFileValidator(level, source).CheckAll();
 
     private string? CheckAll() =>
-        CheckHeader() ?? CheckRoad() ?? CheckRacingLines() ?? CheckSnow() ?? CheckProps() ?? CheckCars()
+        CheckHeader() ?? CheckRoad() ?? CheckRacingLines() ?? CheckSnow() ?? CheckStretches("jumps", _level.jumps) ?? CheckStretches("tunnels", _level.tunnels) ?? CheckProps() ?? CheckCars()
         ?? CheckRanking() ?? CheckCamera() ?? CheckTutorial();
 
     private string? CheckHeader()
@@ -92,11 +92,28 @@ internal sealed partial class LevelFileValidator
         {
             string field = $"snowZones[{i}]";
             if (zones[i] is not { } zone) return Missing(field);
-            string? range = Within(field + ".from", zone.from, 0f, 1f) ?? Within(field + ".to", zone.to, 0f, 1f);
-            if (range is not null) return range;
-            if (!(zone.from < zone.to)) return Fail(field, $"from {Number(zone.from)} must come before to {Number(zone.to)}");
+            if (CheckStretch(field, zone.from, zone.to) is { } fault) return fault;
         }
         return null;
+    }
+
+    private string? CheckStretches(string name, List<RoadStretchData>? stretches)
+    {
+        if (stretches is null) return Missing(name);
+        for (int i = 0; i < stretches.Count; i++)
+        {
+            string field = $"{name}[{i}]";
+            if (stretches[i] is not { } stretch) return Missing(field);
+            if (CheckStretch(field, stretch.from, stretch.to) is { } fault) return fault;
+        }
+        return null;
+    }
+
+    private string? CheckStretch(string field, float from, float to)
+    {
+        string? range = Within(field + ".from", from, 0f, 1f) ?? Within(field + ".to", to, 0f, 1f);
+        if (range is not null) return range;
+        return from < to ? null : Fail(field, $"from {Number(from)} must come before to {Number(to)}");
     }
 
     private string Fail(string field, string reason) => new ContentException(_source, field, reason).Message;

@@ -129,7 +129,8 @@ public sealed partial class LevelSceneBuilder
             Renderer("Finish Line", MeshBuilder.Ribbon(line, shape));
         }
 
-        float postX = Half + road.kerbWidth + 0.8f;
+        // The posts stand beyond the barriers, where a tunnel's walls would, so a chase camera that swings wide misses them.
+        float postX = TunnelShape.InnerHalfWidth(road) + 0.35f;
         // Tall enough that the chase camera passes under the banner.
         float height = GoalBoardBuilder.GateHeight(_level.camera);
         var frame = new MeshCombiner()
@@ -138,6 +139,12 @@ public sealed partial class LevelSceneBuilder
             .Add(MeshBuilder.Box(new Vector3(2f * postX + 0.7f, 1.4f, 0.4f)), new Vector3(0f, height - 0.3f, 0f), Vector3.One, new Color(0.95f, 0.8f, 0.15f))
             .ToMesh("Goal Gate");
         Renderer("Gate Frame", frame, gate.Transform);
+        var rotation = gate.Transform.Rotation;
+        _build.Solids.Add("Gate post", position + Vector3.Transform(new Vector3(-postX, height / 2f, 0f), rotation), new Vector3(0.7f, height, 0.7f), rotation);
+        _build.Solids.Add("Gate post", position + Vector3.Transform(new Vector3(postX, height / 2f, 0f), rotation), new Vector3(0.7f, height, 0.7f), rotation);
+        _build.Solids.Add("Gate banner", position + Vector3.Transform(new Vector3(0f, height - 0.3f, 0f), rotation), new Vector3(2f * postX + 0.7f, 1.4f, 0.4f), rotation);
+        _build.Solids.Add("Lap board", position + Vector3.Transform(new Vector3(0f, GoalBoardBuilder.BoardHeight(_level.camera), 0f), rotation),
+            GoalBoardBuilder.BoardWorldSize, rotation);
 
         var marks = new MeshCombiner();
         foreach (var car in _level.cars)

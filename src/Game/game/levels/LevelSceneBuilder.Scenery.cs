@@ -89,6 +89,10 @@ public sealed partial class LevelSceneBuilder
             var obj = Renderer("Prop " + prop.kind, meshes.Get(prop.kind), parent);
             obj.Transform.SetPositionAndRotation(prop.position, Rotations.Euler(0f, prop.yaw, 0f));
             obj.Transform.LocalScale = new Vector3(prop.scale);
+            var mesh = meshes.Get(prop.kind);
+            var rotation = obj.Transform.Rotation;
+            _build.Solids.Add("Prop " + prop.kind, prop.position + Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f * prop.scale, rotation),
+                (mesh.BoundsMax - mesh.BoundsMin) * prop.scale, rotation);
         }
     }
 

@@ -59,6 +59,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         BuildSnow();
         yield return 0.7f;
         BuildProps();
+        BuildTunnels();
         yield return 0.85f;
         BuildGoal();
         BuildChaseCamera();

@@ -196,7 +196,7 @@ public sealed class InGame : Menu
             while (!Countdown.Reached(Time.ScaledTime, due)) yield return null;
             _timerBuffer--;
         }
-        LevelScript.Instance?.LaunchRace();
+        LevelScript.Instance?.LaunchRaceAtNextStep();
         GameAudio.Play(GameSound.Go);
         if (text != null)
         {

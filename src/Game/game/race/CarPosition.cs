@@ -4,7 +4,7 @@ using Brelvane.Engine.Splines;
 using Menus;
 
 /// <summary>Where a car is along the road, its lap count and its live rank; reports the last lap.</summary>
-/// <remarks>Updates after the drivers and before the dashboard, so a lap's consequences reach the drivers on the next frame.</remarks>
+/// <remarks>Updates every physics step after the drivers and before the dashboard, so a lap's consequences reach the drivers on the next step.</remarks>
 [ExecutionOrder(5)]
 public class CarPosition : Component
 {
@@ -12,7 +12,7 @@ public class CarPosition : Component
     public const float NewLapGuardSeconds = 0.2f;
 
     private const float WrapBand = 0.01f;
-    private static readonly SecondsWait NewLapWait = Wait.Seconds(NewLapGuardSeconds);
+    private static readonly StepSecondsWait NewLapWait = Wait.StepSeconds(NewLapGuardSeconds);
 
     [Serialized] private SplinePath? _roadSpline;
     [Serialized] private ProfileData? _profile;
@@ -37,7 +37,7 @@ public class CarPosition : Component
         set => _profile = value;
     }
 
-    /// <summary>Relative position (0…1) on the road at the last update.</summary>
+    /// <summary>Relative position (0…1) on the road at the last physics step.</summary>
     public float CarPosOnSpline => _roadSplinePos;
 
     /// <summary>Rank index, 0 = first.</summary>
@@ -67,7 +67,7 @@ public class CarPosition : Component
 
     public void Init() => Lap = 0;
 
-    protected override void OnUpdate()
+    protected override void OnPhysicsStep()
     {
         if (_roadSpline is null || StateManager.Instance is not { CurrentState: GameState.GAME }) return;
         // The warm search follows the car along the road; the first one must look everywhere.

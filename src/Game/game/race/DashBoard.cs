@@ -1,7 +1,7 @@
 using Brelvane.Engine.Core;
 
 /// <summary>The live ranking of the level's cars, by lap then by distance along the road.</summary>
-/// <remarks>Updates after the ordinary components, so it ranks the positions the cars measured this frame.</remarks>
+/// <remarks>Updates every physics step after the cars' positions, so it ranks the positions the cars measured this step.</remarks>
 [ExecutionOrder(10)]
 public class DashBoard : Component
 {
@@ -30,7 +30,7 @@ public class DashBoard : Component
 
     public List<CarPosition> GetRank() => _carsRank;
 
-    protected override void OnUpdate()
+    protected override void OnPhysicsStep()
     {
         if (_carsRank.Count == 0) return;
         if (StateManager.Instance is not { CurrentState: GameState.GAME or GameState.MENU }) return;

@@ -24,6 +24,9 @@ public static class GoalBoardBuilder
 
     private const float UnitScale = 0.01f;
     private static readonly Vector2 BoardSize = new(900f, 250f);
+
+    /// <summary>The board's size in world units, as a thin box.</summary>
+    public static Vector3 BoardWorldSize => new(BoardSize.X * UnitScale, BoardSize.Y * UnitScale, 0.1f);
     private static readonly Color PanelColor = new(0.07f, 0.08f, 0.12f, 0.82f);
     private static readonly Color TextColor = new(1f, 0.84f, 0.2f);
 

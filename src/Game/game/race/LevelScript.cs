@@ -1,4 +1,5 @@
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Core.Routines;
 using BrelvaneFramework;
 using BrelvaneTools.Core;
 using BrelvaneTools.RemoteConfigs;
@@ -27,6 +28,7 @@ public sealed partial class LevelScript : Singleton<LevelScript>
     private DashBoard? _dashboard;
     private CarPosition? _playerPosition;
     private StateManager? _states;
+    private DelayedCall? _launchAtStep;
 
     static LevelScript() => FrameworkRun.OnReset(static () =>
     {
@@ -78,6 +80,13 @@ public sealed partial class LevelScript : Singleton<LevelScript>
 
     public void LaunchRace() => OnLaunchedRace?.Invoke();
 
+    /// <summary>Launches the race at the next physics step, so the race starts on a step whatever the frames' lengths.</summary>
+    public void LaunchRaceAtNextStep()
+    {
+        _launchAtStep ??= new DelayedCall(Wait.PhysicsStep, LaunchRace);
+        StartRoutine(_launchAtStep);
+    }
+
     public void EndRace()
     {
         bool success = _dashboard != null && _dashboard.GetRaceRanking();
@@ -121,6 +130,13 @@ public sealed partial class LevelScript : Singleton<LevelScript>
     }
 
     protected override void OnEnable() => RoutineService.Delay(RemoteConfigDelay, UpdateRemoteConfig);
+
+    /// <summary>Quitting (or closing the window) before the race ended leaves the level unfinished.</summary>
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        AnalyticsService.OnLevelAbandon(AnalyticsService.ABANDON_QUIT);
+    }
 
     protected override void OnDestroy()
     {

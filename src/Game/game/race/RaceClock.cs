@@ -1,7 +1,7 @@
 using Brelvane.Engine.Core;
 using BrelvaneFramework;
 
-/// <summary>Times the race: the launch, and every car's crossings of the goal line, in game time.</summary>
+/// <summary>Times the race: the launch, and every car's crossings of the goal line, in the physics steps' game time.</summary>
 /// <remarks>Sits on the race conductor's object. A car's first crossing starts its first lap; crossing k after it ends lap k.</remarks>
 public sealed class RaceClock : Component
 {
@@ -17,7 +17,7 @@ public sealed class RaceClock : Component
     /// <summary>The race's result as the player's car crosses the line for the last time (the state changes before that lap is counted).</summary>
     public RaceOutcome Finish(CarPosition player, IReadOnlyList<CarPosition> ranking, int maxLap, string levelName)
     {
-        float now = Time.TimeSinceStart;
+        float now = Time.FixedTime;
         float raceTime = _launch >= 0f ? now - _launch : 0f;
         float bestLap = 0f;
         if (_crossings.TryGetValue(player, out var times))
@@ -59,7 +59,7 @@ public sealed class RaceClock : Component
 
     private void Launched()
     {
-        _launch = Time.TimeSinceStart;
+        _launch = Time.FixedTime;
         if (_level?.Dashboard is not { } dashboard) return;
         _counted ??= Counted;
         foreach (var car in dashboard.Cars)
@@ -72,7 +72,7 @@ public sealed class RaceClock : Component
 
     private void Counted(CarPosition car)
     {
-        if (_crossings.TryGetValue(car, out var times)) times.Add(Time.TimeSinceStart);
+        if (_crossings.TryGetValue(car, out var times)) times.Add(Time.FixedTime);
     }
 
     /// <summary>How long ago the winner finished: its crossing that ended the last lap.</summary>

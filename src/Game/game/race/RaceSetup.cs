@@ -34,6 +34,7 @@ public static class RaceSetup
             site.Grid(data, out var position, out var rotation);
             var car = CarBuilder.Build(scene, data, site.RacingLines[data.line], site.Road, position, rotation, site.Cars);
             positions[i] = car.GetComponent<CarPosition>()!;
+            car.Jumps = level.jumps;
             if (car is OpponentCar && pace != 1f) car.ScaleTopSpeed(pace);
             if (car is PlayerCar playerCar)
             {

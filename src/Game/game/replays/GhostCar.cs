@@ -76,7 +76,7 @@ public sealed class GhostCar : Component
     protected override void OnUpdate()
     {
         if (float.IsNaN(_launch)) return;
-        float samples = (Time.TimeSinceStart - _launch) / (Time.FixedDeltaTime * GhostRecorder.StepsPerSample);
+        float samples = (Time.FixedTime - _launch) / (Time.FixedDeltaTime * GhostRecorder.StepsPerSample);
         int index = (int)MathF.Floor(samples);
         if (index >= _path.Count - 1)
         {
@@ -87,14 +87,14 @@ public sealed class GhostCar : Component
         Place(_path[index], _path[index + 1], Math.Clamp(samples - index, 0f, 1f));
     }
 
-    private void Launched() => _launch = Time.TimeSinceStart;
+    private void Launched() => _launch = Time.FixedTime;
 
     private void RaceEnded(GameState state) => Finish();
 
     /// <summary>The race against the ghost's, measured in the frame the race ended (the board comes up later); measured now if that was missed.</summary>
     public float Finish()
     {
-        if (float.IsNaN(Gap) && !float.IsNaN(_launch)) Gap = Time.TimeSinceStart - _launch - BestSeconds;
+        if (float.IsNaN(Gap) && !float.IsNaN(_launch)) Gap = Time.FixedTime - _launch - BestSeconds;
         return Gap;
     }
 

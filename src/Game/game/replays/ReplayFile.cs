@@ -10,7 +10,7 @@ using System.Text;
 /// </remarks>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 3;
+    public const ushort FormatVersion = 4;
     public const int MaxBytes = 8 << 20;
     private const int ChecksumBytes = 16;
     private static readonly byte[] Magic = "BRRP"u8.ToArray();
@@ -160,7 +160,7 @@ public sealed class ReplayFile
             events.Add(kind switch
             {
                 ReplayInputKind.Pointer => new ReplayInputEvent(frame, kind, 0, r.ReadSingle(), r.ReadSingle()),
-                ReplayInputKind.MouseButtons or ReplayInputKind.PadButtons or ReplayInputKind.KeyDown or ReplayInputKind.KeyUp or ReplayInputKind.Focus
+                ReplayInputKind.MouseButtons or ReplayInputKind.PadButtons or ReplayInputKind.KeyDown or ReplayInputKind.KeyUp or ReplayInputKind.Focus or ReplayInputKind.StepFinger
                     => new ReplayInputEvent(frame, kind, r.Read7BitEncodedInt()),
                 _ => throw new FormatException($"unknown input kind {(int)kind}"),
             });

@@ -15,4 +15,7 @@ public enum ReplayInputKind : byte
 
     /// <summary>The window got (Code 1) or lost (Code 0) the focus before this frame.</summary>
     Focus = 5,
+
+    /// <summary>The simulation's finger went down (Code bit 0 set) or up at a physics step of this frame: Code >> 1 is the step's index in the frame.</summary>
+    StepFinger = 6,
 }

@@ -8,7 +8,7 @@ using Brelvane.Engine.Platform;
 /// It is the input's overlay, so it replaces what the devices report while frames remain, the clock's frame-time
 /// source, and the window's focus (a window replay does not pause when the real window loses it). With <see cref="QuitAtEnd"/> the run quits after the last recorded frame, as the recorded run did.
 /// </remarks>
-public sealed class ReplayPlayer : IInputSource, IFrameTimeSource, IFocusSource
+public sealed class ReplayPlayer : IInputSource, IStepInputSource, IFrameTimeSource, IFocusSource
 {
     private readonly ReplayTimeline _timeline;
     private readonly bool[] _keys = new bool[(int)Key.Count];
@@ -20,6 +20,10 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource, IFocusSource
     private int _inRun;
     private int _event;
     private bool _focused = true;
+    private int _stepEvent;
+    private int _stepFrame = -1;
+    private int _stepInFrame;
+    private bool _stepFinger;
 
     public ReplayPlayer(ReplayFile replay)
     {
@@ -83,6 +87,27 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource, IFocusSource
         return seconds;
     }
 
+    /// <summary>The recorded finger of the physics step starting now: the frame's steps are counted as the recording counted them.</summary>
+    public bool FingerDownAtStep(bool devicesDown)
+    {
+        // The frame's length has been taken, so the frame now running is the one before _frame.
+        int frame = _frame - 1;
+        _stepInFrame = frame == _stepFrame ? _stepInFrame + 1 : 0;
+        _stepFrame = frame;
+        var events = _timeline.Events;
+        while (_stepEvent < events.Count)
+        {
+            var e = events[_stepEvent];
+            if (e.Kind == ReplayInputKind.StepFinger)
+            {
+                if (e.Frame > frame || (e.Frame == frame && e.Code >> 1 > _stepInFrame)) break;
+                _stepFinger = (e.Code & 1) != 0;
+            }
+            _stepEvent++;
+        }
+        return _stepFinger;
+    }
+
     /// <summary>Asked before the frame's input is read, so a recorded focus change reaches the game in the same frame as it did.</summary>
     public bool IsFocused(bool actual)
     {
@@ -105,6 +130,8 @@ public sealed class ReplayPlayer : IInputSource, IFrameTimeSource, IFocusSource
             case ReplayInputKind.MouseButtons: _mouse = e.Code; break;
             case ReplayInputKind.PadButtons: _pad = e.Code; break;
             case ReplayInputKind.Focus: _focused = e.Code != 0; break;
+            // Played at its physics step by FingerDownAtStep.
+            case ReplayInputKind.StepFinger: break;
             case ReplayInputKind.KeyDown or ReplayInputKind.KeyUp:
                 if ((uint)e.Code < (uint)_keys.Length) _keys[e.Code] = e.Kind == ReplayInputKind.KeyDown;
                 break;

@@ -4,7 +4,7 @@ using Brelvane.Engine.Input;
 using Brelvane.Engine.Platform;
 using BrelvaneFramework;
 
-/// <summary>Records the run for replays: every frame's length and the devices' state, the levels raced, and each race's result and path.</summary>
+/// <summary>Records the run for replays: every frame's length and the devices' state, the physics steps' finger, the levels raced, and each race's result and path.</summary>
 /// <remarks>
 /// It sees each frame as it starts (it is the clock's frame-time source), so its timeline is exactly what the simulation
 /// ran on. After each race it keeps the run so far as the last replay, and as the level's best when the race beat it;
@@ -26,6 +26,8 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
     private LevelScript? _conductor;
     private Action? _launched;
     private bool _stopped;
+    private int _stepFrame = -1;
+    private int _stepInFrame;
 
     public ReplayTimeline Timeline => _timeline;
 
@@ -54,6 +56,16 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
             Log.Warning("[Replay] The run is too long to keep as a replay; recording stopped.");
         }
         return measured;
+    }
+
+    /// <summary>Records the finger the physics step starting now reads (the engine samples it before the steps' hooks).</summary>
+    protected override void OnPhysicsStep()
+    {
+        if (_stopped) return;
+        int frame = _timeline.FrameCount;
+        _stepInFrame = frame == _stepFrame ? _stepInFrame + 1 : 0;
+        _stepFrame = frame;
+        _timeline.RecordStep(_stepInFrame, PlayerInput.StepFingerDown);
     }
 
     /// <summary>The run so far, kept for the last race (with its ghost).</summary>
@@ -106,13 +118,13 @@ public sealed class ReplayRecorder : Component, IFrameTimeSource
         }
     }
 
-    private void Launched() => _launch = Time.TimeSinceStart;
+    private void Launched() => _launch = Time.FixedTime;
 
     private void Finish(string level, GameState state)
     {
         var player = _conductor!.Player;
         int rank = (player?.GetComponent<CarPosition>()?.CurrentRankInCircuit ?? -1) + 1;
-        _lastRace = new ReplayRace(level, ++_races, state.ToString(), rank, Time.TimeSinceStart - _launch, _timeline.FrameCount);
+        _lastRace = new ReplayRace(level, ++_races, state.ToString(), rank, Time.FixedTime - _launch, _timeline.FrameCount);
         _lastGhost = player?.GetComponent<GhostRecorder>() is { } ghost ? [.. ghost.Samples] : [];
         if (_stopped) return;
         var replay = Snapshot();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Input;
 
-/// <summary>A run's frames as the simulation saw them: each frame's length and every change of the devices' state.</summary>
+/// <summary>A run's frames as the simulation saw them: each frame's length, every change of the devices' state and of the physics steps' finger.</summary>
 /// <remarks>
 /// Frame lengths are kept exactly, as runs of equal values; the pointer as shares of the screen, so a replay on another
 /// screen of the same shape presses the same buttons; the window's focus, since losing it pauses the race. Touch points
@@ -17,6 +17,7 @@ public sealed class ReplayTimeline
     private int _mouse;
     private int _pad;
     private bool _focused = true;
+    private bool _stepFinger;
     private readonly bool[] _keys = new bool[(int)Key.Count];
 
     public int FrameCount { get; private set; }
@@ -53,6 +54,15 @@ public sealed class ReplayTimeline
             _keys[k] = input.Keys[k];
             _events.Add(new ReplayInputEvent(frame, _keys[k] ? ReplayInputKind.KeyDown : ReplayInputKind.KeyUp, k));
         }
+    }
+
+    /// <summary>Adds the simulation's finger at the physics step <paramref name="stepInFrame"/> (0 for the first) of the last recorded frame.</summary>
+    /// <remarks>A bot decides it step by step, so it is not always what the frame's devices show.</remarks>
+    public void RecordStep(int stepInFrame, bool down)
+    {
+        if (down == _stepFinger || FrameCount == 0) return;
+        _stepFinger = down;
+        _events.Add(new ReplayInputEvent(FrameCount - 1, ReplayInputKind.StepFinger, (stepInFrame << 1) | (down ? 1 : 0)));
     }
 
     /// <summary>Builds a timeline read from a file.</summary>

@@ -138,7 +138,7 @@ public sealed class RaceReport : Component
                 Follow(LevelScript.Instance?.Dashboard);
                 if (LevelScript.Instance is { Dashboard: { } raced } conductorNow)
                 {
-                    _trace = new RaceTrace(raced.Cars, conductorNow.MaxLap);
+                    _trace = new RaceTrace(raced.Cars, conductorNow.MaxLap, LevelBuild.Current?.Level.jumps);
                     if (KeepStepHashes) _trace.StepHashes = [];
                 }
                 break;
@@ -153,7 +153,7 @@ public sealed class RaceReport : Component
                         if (_trace != null) Describe(entry, car, dashboard.Cars);
                         if (_clocks.TryGetValue(car, out var clock))
                         {
-                            if (car.Player) clock.Count(Time.TimeSinceStart);
+                            if (car.Player) clock.Count(Time.FixedTime);
                             entry.lapTimes = clock.Times;
                         }
                         _race.finishOrder.Add(entry);
@@ -186,6 +186,7 @@ public sealed class RaceReport : Component
         if (finish is null && car.Player) finish = trace.Steps * Time.FixedDeltaTime;
         entry.finishTime = MathF.Round(finish ?? trace.Steps * Time.FixedDeltaTime + trace.SecondsToFinish(index), 2);
         entry.maxHeight = MathF.Round(trace.MaxHeight(index), 2);
+        entry.jumpHeight = MathF.Round(trace.MaxJumpHeight(index), 2);
         entry.airborneShare = MathF.Round(trace.AirborneShare(index), 3);
         if (car.controller is { } controller)
         {
@@ -213,7 +214,7 @@ public sealed class RaceReport : Component
 
     private void LapCounted(CarPosition car)
     {
-        if (_clocks.TryGetValue(car, out var clock)) clock.Count(Time.TimeSinceStart);
+        if (_clocks.TryGetValue(car, out var clock)) clock.Count(Time.FixedTime);
     }
 
     /// <summary>The lap times of one car, in seconds of game time rounded to hundredths.</summary>

@@ -63,8 +63,11 @@ public sealed class FinishEntry
     /// <summary>Seconds from the launch to the finish; for a car still racing, its estimate at its mean pace so far.</summary>
     public float finishTime { get; set; }
 
-    /// <summary>The largest height of the car's underside above the road, in world units, until it finished.</summary>
+    /// <summary>The largest height of the car's underside above the road, in world units, until it finished, off the jumps.</summary>
     public float maxHeight { get; set; }
+
+    /// <summary>The same on the stretches built as jumps, where flying is the point.</summary>
+    public float jumpHeight { get; set; }
 
     /// <summary>The share of the race, in [0, 1], the car spent off the ground.</summary>
     public float airborneShare { get; set; }

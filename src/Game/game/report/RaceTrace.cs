@@ -21,18 +21,23 @@ public sealed class RaceTrace
     private readonly CarPosition[] _cars;
     private readonly CarController?[] _controllers;
     private readonly float[] _maxHeight;
+    private readonly float[] _maxJumpHeight;
+    private readonly IReadOnlyList<RoadStretchData> _jumps;
     private readonly int[] _airborneSteps;
     private readonly int[] _finishStep;
     private readonly int _laps;
     private ulong _hash = HashStart;
 
-    public RaceTrace(CarPosition[] cars, int laps)
+    /// <param name="jumps">The road's stretches built as jumps, whose heights count apart.</param>
+    public RaceTrace(CarPosition[] cars, int laps, IReadOnlyList<RoadStretchData>? jumps = null)
     {
+        _jumps = jumps ?? [];
         _cars = cars;
         _laps = laps;
         _controllers = new CarController?[cars.Length];
         for (int i = 0; i < cars.Length; i++) _controllers[i] = cars[i].GetComponent<CarController>();
         _maxHeight = new float[cars.Length];
+        _maxJumpHeight = new float[cars.Length];
         _airborneSteps = new int[cars.Length];
         _finishStep = new int[cars.Length];
         Array.Fill(_finishStep, -1);
@@ -49,7 +54,11 @@ public sealed class RaceTrace
 
     public int CarCount => _cars.Length;
 
+    /// <summary>The car's largest height above the road off the jumps.</summary>
     public float MaxHeight(int car) => _maxHeight[car];
+
+    /// <summary>The car's largest height above the road on the jumps.</summary>
+    public float MaxJumpHeight(int car) => _maxJumpHeight[car];
 
     /// <summary>The share of the race's steps the car spent off the ground, in [0, 1].</summary>
     public float AirborneShare(int car) => Steps == 0 ? 0f : _airborneSteps[car] / (float)Steps;
@@ -82,7 +91,8 @@ public sealed class RaceTrace
             if (_finishStep[i] < 0 && car.Lap > _laps) _finishStep[i] = Steps;
             if (_finishStep[i] >= 0) continue;
             float height = HeightAboveRoad(position);
-            if (height > _maxHeight[i]) _maxHeight[i] = height;
+            var heights = RoadStretchData.AnyHolds(_jumps, car.CarPosOnSpline) ? _maxJumpHeight : _maxHeight;
+            if (height > heights[i]) heights[i] = height;
             if (_controllers[i] is { OnTheGround: false }) _airborneSteps[i]++;
         }
         _hash = (_hash ^ stepHash) * HashPrime;

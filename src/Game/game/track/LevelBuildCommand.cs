@@ -56,6 +56,7 @@ public static class LevelBuildCommand
         level.road.points = chain.Points;
         level.road.pieces = [.. recipe.pieces];
         level.road.closed = true;
+        level.jumps = JumpStretches(recipe.pieces, chain.PieceRelativeStarts);
         if (RoadClearance.FindOverlap(level.road) is { } overlap)
         {
             errors.WriteLine($"{recipePath}: {overlap}");
@@ -80,6 +81,19 @@ public static class LevelBuildCommand
         Report(output, level, chain, recipe, listed, scattered, asked);
         output.WriteLine($"Wrote {outPath}");
         return 0;
+    }
+
+    /// <summary>Where the jump pieces lie along the road: the only stretches where cars are meant to leave it.</summary>
+    private static List<RoadStretchData> JumpStretches(List<string> pieces, List<float> starts)
+    {
+        var jumps = new List<RoadStretchData>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (RoadPieceCatalog.Parse(pieces[i], out _) is not JumpPieceBuilder) continue;
+            float to = i + 1 < starts.Count ? starts[i + 1] : 1f;
+            jumps.Add(new RoadStretchData { from = MathF.Round(starts[i], 4), to = MathF.Round(to, 4) });
+        }
+        return jumps;
     }
 
     private static bool TryRead(string recipePath, TextWriter errors, out LevelRecipe recipe, out LevelFile level)

@@ -44,8 +44,15 @@ public static class PropScatter
     private static bool IsClear(LevelFile level, Brelvane.Engine.Splines.Spline ground, Vector3 position, float scale, float barrier)
     {
         // The nearest stretch of road may be another part of the loop than the one the prop was placed beside.
-        var nearest = ground.GetPosition(ground.GetNearestRelativePosition(position));
-        if (Vector3.Distance(nearest, position) < barrier + scale + 0.5f) return false;
+        float t = ground.GetNearestRelativePosition(position);
+        float distance = Vector3.Distance(ground.GetPosition(t), position);
+        if (distance < barrier + scale + 0.5f) return false;
+        // Nothing grows inside a tunnel's walls or against them.
+        float margin = (TunnelShape.PortalOverhang + scale + 1f) / ground.Length;
+        foreach (var tunnel in level.tunnels)
+        {
+            if (t >= tunnel.from - margin && t <= tunnel.to + margin && distance < TunnelShape.OuterHalfWidth(level.road) + TunnelShape.PortalOverhang + scale + 1f) return false;
+        }
         foreach (var other in level.props)
         {
             var flat = other.position with { Y = 0f };

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Brelvane.Engine.Core;
 
 /// <summary>Road-piece templates by name, built on first use: "straight-40", "bend90-right-r30", "bend45-left-r60",
-/// "hairpin-left-r14", "sbend-right-r30", "crest-60-h4", "ramp-80-up6".</summary>
+/// "hairpin-left-r14", "sbend-right-r30", "crest-60-h4", "ramp-80-up6", "jump-70-h3".</summary>
 /// <remarks>Templates belong to the running host, so a catalog lives no longer than the host it was made under.</remarks>
 public sealed partial class RoadPieceCatalog
 {
@@ -13,7 +13,7 @@ public sealed partial class RoadPieceCatalog
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
 
     public const string NameForms =
-        "straight-<length>, bend<degrees>-<left|right>-r<radius>, hairpin-<left|right>-r<radius>, sbend-<left|right>-r<radius>, crest-<length>-h<height>, ramp-<length>-<up|down><height>";
+        "straight-<length>, bend<degrees>-<left|right>-r<radius>, hairpin-<left|right>-r<radius>, sbend-<left|right>-r<radius>, crest-<length>-h<height>, ramp-<length>-<up|down><height>, jump-<length>-h<height>";
 
     /// <summary>The template named <paramref name="name"/>, or null with the reason in <paramref name="error"/>.</summary>
     public SceneObject? Get(string name, out string error)
@@ -50,6 +50,9 @@ public sealed partial class RoadPieceCatalog
             case "ramp":
                 return InRange(name!, a, 24f, MaximumSize, "length", out error) && InRange(name!, b, 0.5f, a / 6f, "height", out error)
                     ? new RampPieceBuilder(a, match.Groups["side"].Value == "down" ? -b : b) : null;
+            case "jump":
+                return InRange(name!, a, 40f, MaximumSize, "length", out error) && InRange(name!, b, 0.5f, a / 15f, "height", out error)
+                    ? new JumpPieceBuilder(a, b) : null;
             case "hairpin":
                 return InRange(name!, a, MinimumRadius, MaximumSize, "radius", out error) ? new BendPieceBuilder(180f, a, right) : null;
             case "sbend":
@@ -73,7 +76,7 @@ public sealed partial class RoadPieceCatalog
     [GeneratedRegex(@"^(?:(?<kind>straight)-(?<a>\d+(?:\.\d+)?)"
         + @"|(?<kind>bend)(?<a>\d+(?:\.\d+)?)-(?<side>left|right)-r(?<b>\d+(?:\.\d+)?)"
         + @"|(?<kind>hairpin|sbend)-(?<side>left|right)-r(?<a>\d+(?:\.\d+)?)"
-        + @"|(?<kind>crest)-(?<a>\d+(?:\.\d+)?)-h(?<b>\d+(?:\.\d+)?)"
+        + @"|(?<kind>crest|jump)-(?<a>\d+(?:\.\d+)?)-h(?<b>\d+(?:\.\d+)?)"
         + @"|(?<kind>ramp)-(?<a>\d+(?:\.\d+)?)-(?<side>up|down)(?<b>\d+(?:\.\d+)?))$")]
     private static partial Regex PiecePattern();
 }

@@ -143,6 +143,39 @@ public class UiFeedbackTests
     }
 
     [Fact]
+    public void AReusedObject_FollowsOnlyItsNewTransform_AndEndsOnce_WithoutAllocatingItsRoutineAgain()
+    {
+        using var host = TestHost.Start();
+        var camera = UiFeedbackRig.Camera();
+        var rig = new UiFeedbackRig();
+        var first = SceneObject.Create("First").Transform;
+        var second = SceneObject.Create("Second").Transform;
+        first.Position = new Vector3(-1f, 0f, 10f);
+        second.Position = new Vector3(1f, 0f, 10f);
+        var data = rig.Data(new Vector2(0f, 50f), duration: 0.1f, text: true);
+        var label = rig.Layer.Text.PlayFromTransform(first, "+5", data)!;
+        host.Step(8);
+        Assert.Equal((1, 1), (rig.Added, rig.Removed));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = rig.Layer.Text.PlayFromTransform(second, "+5", data)!;
+        long played = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(label, again);
+        Assert.Equal(0, played);
+        var obj = rig.ObjectOf(again);
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            first.Position += new Vector3(0f, 0.2f, 0f);
+            second.Position += new Vector3(0.1f, 0f, 0f);
+            host.Step(1);
+            var seen = camera.WorldToViewportPoint(second.Position);
+            AssertNear(new Vector2(seen.X * 1080f, seen.Y * 1920f) + new Vector2(0f, 50f * frame * UiFeedbackRig.Frame), obj.Rect.AnchoredPosition);
+        }
+        host.Step(8);
+        Assert.Equal((2, 2), (rig.Added, rig.Removed));
+    }
+
+    [Fact]
     public void EveryPlay_IsCountedOnceWhenItStarts_AndOnceWhenItEnds_AndTheObjectsAreReused()
     {
         using var host = TestHost.Start();

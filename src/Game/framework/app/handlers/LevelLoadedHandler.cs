@@ -9,8 +9,11 @@ public sealed class LevelLoadedHandler : FrameworkHandler
     public override void Execute()
     {
         Log.Message("Level Loaded");
-        // Behind the loading screen, so no race frame makes a text face.
+        // Behind the loading screen, so no race frame makes a text face or uploads a sprite.
         Brelvane.Engine.UI.Font.PrepareViewFaces();
+        Brelvane.Engine.UI.Image.PrepareAllSprites();
+        // What loading made and dropped goes back to the system before the race, not after it.
+        Brelvane.Engine.Platform.MemoryGiveBack.Now();
         var transitioner = Transitioner.Instance;
         if (transitioner == null)
         {
