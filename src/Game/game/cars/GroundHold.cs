@@ -21,6 +21,9 @@ public sealed class GroundHold : Component
     /// <summary>The ray starts this far above the origin, so a car set down with its origin in the road still finds the road.</summary>
     private const float ProbeLift = 1f;
 
+    /// <summary>How close to its ride height a car counts as resting at it: far above float noise, far below sight.</summary>
+    private const float RestSlack = 1e-4f;
+
     /// <summary>Surfaces steeper than this (a normal's vertical part below it) hold nothing up.</summary>
     private const float MinGroundNormalY = 0.5f;
 
@@ -65,17 +68,22 @@ public sealed class GroundHold : Component
             return;
         }
 
-        // Set down in the road, it is pushed out at once, as a contact would, and not launched.
+        // Within float noise of its ride height it rests there, so a standing car stays put whatever the ray's rounding
+        // (and a race starts from the same pose however many steps the cars stood). Set down in the road, it is pushed
+        // out at once, as a contact would, and not launched.
         float floor = hit.Point.Y + RideHeight;
-        if (position.Y < floor)
+        float above = position.Y - floor;
+        if (MathF.Abs(above) < RestSlack) above = 0f;
+        if (above < 0f)
         {
             position.Y = floor;
             body.Position = position;
+            above = 0f;
         }
         // Through the step it may not sink below the ride height over the ground plane.
         var n = hit.Normal;
         float rise = -(n.X * velocity.X + n.Z * velocity.Z) / n.Y * step;
-        float held = (floor + rise - position.Y) / step;
+        float held = (rise - above) / step;
         body.Velocity = velocity with { Y = MathF.Max(fallen, held) };
     }
 }
