@@ -7,8 +7,9 @@ using Menus;
 
 // Usage: scripts/with-virtual-display.sh dotnet run -c Release --project bench/TrackCaptures [-- --out DIR] [--window WxH] [--level N]
 // Races one level in a window with the autoplay bot and captures what the player sees of the track: the start, the
-// camera under the goal gate on the second lap, the moment the camera comes closest to solid scenery, mid-race, the
-// finish crossing and its effect, and the results board. Prints the camera's closest approach to the scenery.
+// camera under the goal gate on the second lap, the first time the camera comes near solid scenery other than the
+// gate, the middle of each tunnel and jump on the first lap, mid-race, the finish crossing and its effect, and the
+// results board. Prints the camera's closest approach to the scenery.
 using var run = CaptureRun.Open("TrackCaptures", args, "brelvane-track-captures");
 if (run is null) return 2;
 var host = run.Host;
@@ -31,6 +32,10 @@ float closest = float.PositiveInfinity;
 string closestWhere = "nothing";
 bool gateShot = false, nearShot = false, midShot = false;
 float half = conductor.MaxLap / 2f;
+var level = LevelBuild.Current.Level;
+var features = new List<(string Name, float At)>();
+foreach (var tunnel in level.tunnels) features.Add(("tunnel", (tunnel.from + tunnel.to) / 2f));
+foreach (var jump in level.jumps) features.Add(("jump", (jump.from + jump.to) / 2f));
 while (StateManager.Instance is { CurrentState: GameState.GAME })
 {
     host.Step();
@@ -43,7 +48,8 @@ while (StateManager.Instance is { CurrentState: GameState.GAME })
         closest = clearance;
         closestWhere = solids.Describe(box) + FormattableString.Invariant($" on lap {conductor.PlayerLap} at {conductor.PlayerSplinePos:0.000}");
     }
-    if (!nearShot && clearance < 1.5f)
+    // The gate's banner passes 2.2 or more over the camera: nearer than that is something else.
+    if (!nearShot && clearance < 2f)
     {
         nearShot = true;
         Shot("near-" + solids.Describe(box).Split(' ')[0].ToLowerInvariant());
@@ -53,6 +59,12 @@ while (StateManager.Instance is { CurrentState: GameState.GAME })
     {
         gateShot = true;
         Shot("gate");
+    }
+    for (int i = features.Count - 1; i >= 0; i--)
+    {
+        if (conductor.PlayerLap != 1 || conductor.PlayerSplinePos < features[i].At) continue;
+        Shot(FormattableString.Invariant($"{features[i].Name}{features[i].At:0.00}"));
+        features.RemoveAt(i);
     }
     if (!midShot && conductor.PlayerLap - 1 + conductor.PlayerSplinePos >= half)
     {
