@@ -8,7 +8,8 @@ using Menus;
 // Usage: scripts/with-virtual-display.sh dotnet run -c Release --project bench/TrackCaptures [-- --out DIR] [--window WxH] [--level N]
 // Races one level in a window with the autoplay bot and captures what the player sees of the track: the start, the
 // camera under the goal gate on the second lap, the first time the camera comes near solid scenery other than the
-// gate, the middle of each tunnel and jump on the first lap, mid-race, the finish crossing and its effect, and the
+// gate, each tunnel at a quarter, half and three quarters of its length and each jump's middle on the
+// first lap, mid-race, the finish crossing and its effect, and the
 // results board. Prints the camera's closest approach to the scenery.
 using var run = CaptureRun.Open("TrackCaptures", args, "brelvane-track-captures");
 if (run is null) return 2;
@@ -34,7 +35,10 @@ bool gateShot = false, nearShot = false, midShot = false;
 float half = conductor.MaxLap / 2f;
 var level = LevelBuild.Current.Level;
 var features = new List<(string Name, float At)>();
-foreach (var tunnel in level.tunnels) features.Add(("tunnel", (tunnel.from + tunnel.to) / 2f));
+foreach (var tunnel in level.tunnels)
+{
+    for (int quarter = 1; quarter <= 3; quarter++) features.Add(("tunnel", tunnel.from + (tunnel.to - tunnel.from) * quarter / 4f));
+}
 foreach (var jump in level.jumps) features.Add(("jump", (jump.from + jump.to) / 2f));
 while (StateManager.Instance is { CurrentState: GameState.GAME })
 {
