@@ -1,45 +1,28 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Brelvane.Bench;
 using Brelvane.Bench.FrameLoop;
 
-// Usage: dotnet run -c Release --project bench/FrameLoop [-- --json PATH | --record] [--frames N]
-var output = new BenchOutput();
-var machine = BenchMachine.Now();
-int frames = 2000;
-for (int i = 0; i < args.Length; i++)
+// Usage: dotnet run -c Release --project bench/FrameLoop [-- --full] [--json PATH | --record] [BenchmarkDotNet options]
+return MicroRun.Run("frameloop", args, [typeof(FrameLoopBenchmarks)], derive: CostPerHookCall);
+
+// A hook call's cost: a frame's median above the empty frame's, over the calls it makes; and whether a frame allocates.
+static object CostPerHookCall(IReadOnlyList<MicroResult> rows)
 {
-    switch (args[i])
+    double Median(int updates, int physics)
     {
-        case var _ when output.TryTake(args, ref i): break;
-        case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
-        default:
-            Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: FrameLoop [--json PATH | --record] [--frames N]");
-            return 2;
+        foreach (var r in rows)
+        {
+            if (r.Parameters.GetValueOrDefault("Updates") == updates.ToString(CultureInfo.InvariantCulture)
+                && r.Parameters.GetValueOrDefault("PhysicsSteps") == physics.ToString(CultureInfo.InvariantCulture)) return r.Nanoseconds.Median;
+        }
+        return double.NaN;
     }
+    double empty = Median(0, 0);
+    double perUpdate = (Median(10_000, 0) - empty) / 10_000;
+    double perPhysicsStep = (Median(0, 1_000) - empty) / 1_000;
+    bool allocates = rows.Any(r => r.BytesPerOperation > 0);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  empty frame {empty / 1000:F1} µs; an OnUpdate call {perUpdate:F2} ns, an OnPhysicsStep call {perPhysicsStep:F2} ns"));
+    Console.WriteLine(allocates ? "  Steady frames ALLOCATE: the target is 0 bytes per frame." : "  Steady frames allocate 0 bytes (target met).");
+    return new { emptyFrameNanoseconds = empty, onUpdateCallNanoseconds = perUpdate, onPhysicsStepCallNanoseconds = perPhysicsStep, allocates };
 }
-
-var results = new FrameLoopBenchmark(frames).Run();
-
-var culture = CultureInfo.InvariantCulture;
-Console.WriteLine($"Frame loop, headless, {results[0].Frames} steady frames per scenario ({RuntimeInformation.FrameworkDescription})");
-Console.WriteLine();
-Console.WriteLine($"{"scenario",-22}{"OnUpdate",10}{"OnPhysics",11}{"µs/frame",11}{"ns/hook call",14}{"bytes/frame",13}{"gen0 GCs",10}");
-foreach (var r in results)
-{
-    Console.WriteLine(string.Create(culture,
-        $"{r.Name,-22}{r.UpdateComponents,10:N0}{r.PhysicsComponents,11:N0}{r.NsPerFrame / 1000,11:F1}{r.NsPerHookCall,14:F2}{r.BytesPerFrame,13:F1}{r.Gen0Collections,10}"));
-}
-
-bool allocates = false;
-foreach (var r in results) allocates |= r.BytesPerFrame > 0;
-Console.WriteLine();
-Console.WriteLine(allocates ? "Steady frames ALLOCATE: the target is 0 bytes per frame." : "Steady frames allocate 0 bytes (target met).");
-
-var report = new
-{
-    framesPerScenario = results[0].Frames,
-    scenarios = results,
-};
-output.Write("frameloop", machine, report);
-return allocates ? 1 : 0;

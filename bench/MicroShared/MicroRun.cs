@@ -21,7 +21,9 @@ public static class MicroRun
 {
     public const string Usage = "[--full] [--json PATH | --record] [BenchmarkDotNet options such as --filter '*Name*']";
 
-    public static int Run(string benchmark, string[] args, Type[] types, object? extra = null)
+    /// <param name="extra">Written with the results: figures of the program's own, such as an accuracy check.</param>
+    /// <param name="derive">Works out figures from the results (for example a difference of two benchmarks), printed and written with them.</param>
+    public static int Run(string benchmark, string[] args, Type[] types, object? extra = null, Func<IReadOnlyList<MicroResult>, object?>? derive = null)
     {
         var machine = BenchMachine.Now();
         var output = new BenchOutput();
@@ -58,22 +60,25 @@ public static class MicroRun
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {r.Name,-60} {r.Nanoseconds.ToString("F1")} ns, {r.BytesPerOperation} B/op"));
         }
-        output.Write(benchmark, machine, new { job = job.Id, benchmarks = rows, extra });
+        object? derived = derive?.Invoke(rows);
+        output.Write(benchmark, machine, new { job = job.Id, benchmarks = rows, extra, derived });
         return 0;
     }
 }
 
 /// <summary>One benchmark's figures in nanoseconds per operation, over its measured iterations.</summary>
-public sealed record MicroResult(string Name, Spread Nanoseconds, double MeanNanoseconds, double StandardDeviationNanoseconds, long? BytesPerOperation)
+public sealed record MicroResult(string Name, Spread Nanoseconds, double MeanNanoseconds, double StandardDeviationNanoseconds, long? BytesPerOperation, IReadOnlyDictionary<string, string> Parameters)
 {
     public static MicroResult From(BenchmarkReport report)
     {
         var descriptor = report.BenchmarkCase.Descriptor;
         var parameters = report.BenchmarkCase.Parameters;
-        string name = $"{descriptor.Type.Name}.{descriptor.WorkloadMethodDisplayInfo}{(parameters.Count > 0 ? $" ({parameters.DisplayInfo})" : "")}";
+        string name = $"{descriptor.Type.Name}.{descriptor.WorkloadMethodDisplayInfo}{(parameters.Count > 0 ? $" ({parameters.DisplayInfo.Trim('[', ']')})" : "")}";
+        var values = new Dictionary<string, string>();
+        foreach (var item in parameters.Items) values[item.Name] = Convert.ToString(item.Value, CultureInfo.InvariantCulture) ?? "";
         var stats = report.ResultStatistics;
-        if (stats is null) return new MicroResult(name + " (failed)", default, double.NaN, double.NaN, null);
+        if (stats is null) return new MicroResult(name + " (failed)", default, double.NaN, double.NaN, null, values);
         return new MicroResult(name, new Spread(stats.N, stats.Median, stats.Min, stats.Max), stats.Mean, stats.StandardDeviation,
-            report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase));
+            report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase), values);
     }
 }

@@ -57,19 +57,25 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs one frame; false once the game asked to quit or the window closed.</summary>
+    /// <remarks>
+    /// A run that captures its last frame and ends by quitting rather than by its frame limit draws one frame more after
+    /// the quit was asked for, and captures that one, so the capture is never lost.
+    /// </remarks>
     public bool Step()
     {
         if (!_started) Start();
         if (_stopped) return false;
         float seconds = _backend.NextFrame();
         TrackFocus();
-        bool last = Options.MaxFrames is int max && FramesRun + 1 >= max;
+        bool last = QuitAsked || Options.MaxFrames is int max && FramesRun + 1 >= max;
         if (last && Options.ScreenshotPath is { } shot) ScreenCapture.CaptureToFile(shot);
         _loop.RunFrame(seconds);
         FramesRun++;
-        if (last || App.QuitRequested || _backend.CloseRequested) Stop();
+        if (last || QuitAsked && Options.ScreenshotPath is null) Stop();
         return !_stopped;
     }
+
+    private bool QuitAsked => App.QuitRequested || _backend.CloseRequested;
 
     public void Step(int frames)
     {

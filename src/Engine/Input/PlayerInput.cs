@@ -21,6 +21,7 @@ public static class PlayerInput
     private static bool _primaryByButton;
     private static bool _devicesFingerDown;
     private static bool _frameFingerDown;
+    private static bool _downSinceStep;
 
     public static int TouchCount => _touchCount;
 
@@ -87,13 +88,22 @@ public static class PlayerInput
         _devicesFingerDown = AnyFingerDown(_current);
         Overlay?.Poll(_current);
         _frameFingerDown = AnyFingerDown(_current);
+        _downSinceStep |= _frameFingerDown;
         _typedText = _current.TypedText.Length == 0 ? string.Empty : _current.TypedText.ToString();
         BuildTouches();
     }
 
     /// <summary>Samples the simulation's finger for the physics step starting now.</summary>
-    internal static void PollStep() =>
-        StepFingerDown = Overlay is IStepInputSource step ? step.FingerDownAtStep(_devicesFingerDown) : _frameFingerDown;
+    /// <remarks>
+    /// A finger that was down in a frame no step followed still reaches the next step, so a quick tap at a high
+    /// frame rate is one step's press rather than nothing.
+    /// </remarks>
+    internal static void PollStep()
+    {
+        bool down = _frameFingerDown || _downSinceStep;
+        _downSinceStep = false;
+        StepFingerDown = Overlay is IStepInputSource step ? step.FingerDownAtStep(_devicesFingerDown) : down;
+    }
 
     private static bool AnyFingerDown(RawInput raw) =>
         raw.MouseButtons[0] || raw.IsKeyDown(Key.Space) || raw.GamepadA || (raw.TouchPointCount > 0 && !raw.TouchesCancelled);
@@ -103,6 +113,7 @@ public static class PlayerInput
         StepFingerDown = false;
         _devicesFingerDown = false;
         _frameFingerDown = false;
+        _downSinceStep = false;
         Overlay = null;
         Script = null;
         _current = new RawInput();

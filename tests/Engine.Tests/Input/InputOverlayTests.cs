@@ -1,5 +1,7 @@
+using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Input;
+using Brelvane.Engine.Tests.Support;
 
 namespace Brelvane.Engine.Tests.Input;
 
@@ -14,6 +16,32 @@ public class InputOverlayTests
         {
             if (Down) state.GamepadA = true;
         }
+    }
+
+    private sealed class StepFingerLog : Component
+    {
+        public readonly List<bool> Seen = [];
+
+        protected override void OnPhysicsStep() => Seen.Add(PlayerInput.StepFingerDown);
+    }
+
+    [Fact]
+    public void ATapBetweenTwoPhysicsSteps_ReachesTheNextStepOnce()
+    {
+        // Frames of 1/144 s against steps of 1/50 s: the press and the lift both fall between two steps.
+        using var host = TestHost.Start(1f / 144f);
+        var log = SceneObject.Create("log").AddComponent<StepFingerLog>();
+        var press = new GamepadPress();
+        PlayerInput.Overlay = press;
+        host.Step(3);
+        int before = log.Seen.Count;
+        press.Down = true;
+        host.Step();
+        press.Down = false;
+        while (log.Seen.Count == before) host.Step();
+        host.Step(20);
+        Assert.Equal([true, false], log.Seen.Skip(before).Take(2));
+        Assert.DoesNotContain(true, log.Seen.Skip(before + 1));
     }
 
     [Fact]

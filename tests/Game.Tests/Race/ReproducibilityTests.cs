@@ -32,6 +32,32 @@ public class ReproducibilityTests
         Assert.Equal(first.positionHash, second.positionHash);
     }
 
+    /// <summary>A window's frames are uneven (a loaded machine, a software renderer), yet its race is the headless one, step for step.</summary>
+    /// <remarks>A window race runs in real time, so this takes a race's length (about 90 s).</remarks>
+    [SkippableFact]
+    public async Task AWindowRun_RacesASeededLevel_AsAHeadlessRunDoes()
+    {
+        WindowTests.RequireDisplay();
+        using var folder = new TempFolder();
+        var runs = new[] { "headless", "window" }.Select(name => Task.Run(() =>
+        {
+            string report = Path.Combine(folder.Path, name + ".json");
+            string[] args = ["--frames", "20000", "--reset", "--level", "3", "--seed", "9", "--autoplay", "--races", "1",
+                "--data-dir", Path.Combine(folder.Path, name), "--report", report];
+            var run = GameProcess.Run(name == "headless" ? ["--headless", .. args] : args, timeout: TimeSpan.FromMinutes(4));
+            Assert.True(run.ExitCode == 0, run.Errors);
+            Assert.Contains($"({name})", run.Output);
+            return JsonSerializer.Deserialize<RaceReportData>(File.ReadAllText(report))!.levels[0];
+        })).ToArray();
+        var results = await Task.WhenAll(runs);
+        var (headless, window) = (results[0], results[1]);
+
+        Assert.NotEqual("", headless.result);
+        Assert.Equal((headless.result, headless.steps, headless.positionHash), (window.result, window.steps, window.positionHash));
+        Assert.Equal(headless.finishOrder.Select(car => (car.name, car.finishTime, string.Join(' ', car.lapTimes))),
+            window.finishOrder.Select(car => (car.name, car.finishTime, string.Join(' ', car.lapTimes))));
+    }
+
     /// <summary>In one process, run after run: no state of the first race leaks into the second.</summary>
     [Theory]
     [InlineData(4, "bot", 5)]

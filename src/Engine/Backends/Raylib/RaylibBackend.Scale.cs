@@ -20,8 +20,8 @@ public sealed partial class RaylibBackend
     /// <param name="opening">At the open the grown window is also centred on its monitor again.</param>
     private void FollowDesktopScale(bool opening)
     {
-        var reported = GetWindowScaleDPI();
-        Screen.SetScale(reported.X);
+        // macOS sizes windows in points already, so a window there is never grown.
+        Screen.SetScale(OperatingSystem.IsMacOS() ? 1f : GetWindowScaleDPI().X);
         float scale = Screen.Scale;
         if (scale == _scale) return;
         float previous = _scale;

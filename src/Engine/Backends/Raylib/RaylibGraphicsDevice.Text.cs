@@ -21,6 +21,7 @@ public sealed partial class RaylibGraphicsDevice
     public void DrawText(string text, Vector2 position, float size, EngineColor color, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        if (!_fontsLoaded) LoadFonts();
         var font = bold ? _bold : _regular;
         unsafe
         {
@@ -34,6 +35,7 @@ public sealed partial class RaylibGraphicsDevice
     public Vector2 MeasureText(string text, float size, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return new Vector2(0f, MathF.Max(0f, size));
+        if (!_fontsLoaded) LoadFonts();
         var font = bold ? _bold : _regular;
         unsafe
         {
@@ -57,6 +59,7 @@ public sealed partial class RaylibGraphicsDevice
         return _utf8;
     }
 
+    /// <summary>Rasterises the two faces on the first line of text drawn this way (the interface has faces of its own), so a start that draws none skips them.</summary>
     private void LoadFonts()
     {
         var fallback = GetFontDefault();

@@ -38,7 +38,6 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>Loads what drawing needs once the window exists.</summary>
     internal void Load()
     {
-        LoadFonts();
         Load3D();
         LoadUi();
     }

@@ -12,6 +12,9 @@ internal static unsafe class RaylibLog
     private static readonly Queue<string> Recent = new();
     private static bool _installed;
 
+    /// <summary>Set while this thread runs work whose warnings are known and harmless.</summary>
+    [ThreadStatic] private static bool _quiet;
+
     /// <summary>Routes raylib's log here; once per process, before the window opens.</summary>
     public static void Install()
     {
@@ -26,6 +29,21 @@ internal static unsafe class RaylibLog
         lock (Recent) return string.Join(" | ", Recent);
     }
 
+    /// <summary>Runs <paramref name="work"/> with raylib's warnings from this thread dropped (errors still shown); other threads log as usual.</summary>
+    public static T Quietly<T>(Func<T> work)
+    {
+        bool was = _quiet;
+        _quiet = true;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _quiet = was;
+        }
+    }
+
     public static void ClearRecent()
     {
         lock (Recent) Recent.Clear();
@@ -36,8 +54,9 @@ internal static unsafe class RaylibLog
     {
         try
         {
-            string text = Logging.GetLogMessage((nint)format, (nint)arguments);
             var severity = (TraceLogLevel)level;
+            if (_quiet && severity < TraceLogLevel.Error) return;
+            string text = Logging.GetLogMessage((nint)format, (nint)arguments);
             string line = $"{Prefix(severity)}: {text}";
             if (severity >= TraceLogLevel.Warning)
             {

@@ -32,6 +32,7 @@ internal sealed partial class RaylibUiRenderer
     private const int FieldPadding = 2;
 
     private readonly Dictionary<(string Pattern, int Em), FieldFamily?> _fieldFamilies = [];
+    private readonly Dictionary<(string Pattern, int Em), Task<FieldRaster?>> _fieldRasters = [];
 
     public int SmallestViewFace => _atlasAvailable ? SmallestFieldFace : int.MaxValue;
 
@@ -46,7 +47,7 @@ internal sealed partial class RaylibUiRenderer
     {
         if (pixelSize < SmallestFieldFace) return null;
         var key = (pattern, pixelSize < LargeFieldFrom ? SmallFieldEm : LargeFieldEm);
-        if (!_fieldFamilies.TryGetValue(key, out var family)) _fieldFamilies[key] = family = MakeFieldFamily(path, metrics, key.Item2);
+        if (!_fieldFamilies.TryGetValue(key, out var family)) _fieldFamilies[key] = family = MakeFieldFamily(pattern, path, metrics, key.Item2);
         if (family is null) return null;
         float em = pixelSize / (float)metrics.UnitsPerEm;
         float scale = pixelSize / family.Em;
@@ -61,9 +62,37 @@ internal sealed partial class RaylibUiRenderer
             family.Texture, family.PageWidth, family.PageHeight, glyphs, atlasScale: 1f / scale);
     }
 
-    private unsafe FieldFamily? MakeFieldFamily(string path, TrueTypeMetrics metrics, int fieldEm)
+    /// <summary>A family's field, rasterised off the main thread when <see cref="StartFieldRasters"/> began it, placed on a page here.</summary>
+    private FieldFamily? MakeFieldFamily(string pattern, string path, TrueTypeMetrics metrics, int fieldEm)
     {
         if (!_atlasAvailable) return null;
+        var raster = _fieldRasters.Remove((pattern, fieldEm), out var pending)
+            ? pending.GetAwaiter().GetResult()
+            : RasteriseField(path, metrics, fieldEm);
+        return raster is null ? null : PlaceField(raster, metrics, fieldEm);
+    }
+
+    /// <summary>Begins rasterising both fields of each family on worker threads, so the first frame with text waits for one at most.</summary>
+    /// <remarks>raylib's font data and atlas calls touch no GPU state; only <see cref="PlaceField"/> does, on the main thread.</remarks>
+    private void StartFieldRasters(string pattern, string path, TrueTypeMetrics metrics)
+    {
+        if (!_atlasAvailable) return;
+        foreach (int em in (ReadOnlySpan<int>)[LargeFieldEm, SmallFieldEm])
+        {
+            var key = (pattern, em);
+            if (_fieldFamilies.ContainsKey(key) || _fieldRasters.ContainsKey(key)) continue;
+            _fieldRasters[key] = Task.Run(() => RasteriseField(path, metrics, em));
+        }
+    }
+
+    /// <summary>A field's glyphs packed into one grey-and-alpha image, in managed memory; safe on any thread.</summary>
+    private sealed record FieldRaster(int RasterSize, byte[] Pixels, int Width, int Height, RasterGlyph[] Glyphs);
+
+    /// <summary>A glyph's raylib metrics and its box in the raster.</summary>
+    private readonly record struct RasterGlyph(int Codepoint, int AdvanceX, int OffsetX, int OffsetY, Rectangle Box);
+
+    private static unsafe FieldRaster? RasteriseField(string path, TrueTypeMetrics metrics, int fieldEm)
+    {
         byte[] file;
         try
         {
@@ -79,15 +108,16 @@ internal sealed partial class RaylibUiRenderer
         int rasterSize = Math.Max(1, (int)MathF.Round(fieldEm * span / (float)metrics.UnitsPerEm));
         var codepoints = SystemFonts.Codepoints;
         int count = codepoints.Length;
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        // raylib warns of every field glyph taller than the font size, as their margins make most tall ones; nothing is wrong.
+        nint loaded = RaylibLog.Quietly(() =>
         {
-            // raylib warns of every field glyph taller than the font size, as their margins make most tall ones; nothing is wrong.
-            SetTraceLogLevel(TraceLogLevel.Error);
-            glyphs = LoadFontData(data, file.Length, rasterSize, points, count, FontType.Sdf);
-            SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+            {
+                return (nint)LoadFontData(data, file.Length, rasterSize, points, count, FontType.Sdf);
+            }
+        });
+        var glyphs = (GlyphInfo*)loaded;
         if (glyphs == null) return null;
         Rectangle* boxes = null;
         // Field glyphs carry a margin of field round them, so they outgrow the font size: the atlas is told the tallest
@@ -100,29 +130,17 @@ internal sealed partial class RaylibUiRenderer
             if (atlas.Data == null || boxes == null) return null;
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
             int width = 1, height = 1;
+            var placed = new RasterGlyph[count];
             for (int i = 0; i < count; i++)
             {
                 width = Math.Max(width, (int)(boxes[i].X + boxes[i].Width) + FieldPadding);
                 height = Math.Max(height, (int)(boxes[i].Y + boxes[i].Height) + FieldPadding);
+                placed[i] = new RasterGlyph(glyphs[i].Value, glyphs[i].AdvanceX, glyphs[i].OffsetX, glyphs[i].OffsetY, boxes[i]);
             }
             width = Math.Min(width, atlas.Width);
             height = Math.Min(height, atlas.Height);
             var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-            if (!TryPlaceFace(AtlasPixels.Crop(pixels, 2, atlas.Width, width, height), width, height, fieldEm, out var page, out var region)) return null;
-            var placed = new FieldGlyph[count];
-            for (int i = 0; i < count; i++)
-            {
-                var info = glyphs[i];
-                var box = boxes[i];
-                // The quad takes the padding too: the field fades to nothing across it rather than stopping at the box.
-                placed[i] = new FieldGlyph(info.Value, info.AdvanceX, info.OffsetX - FieldPadding, info.OffsetY - FieldPadding,
-                    (int)box.Width + 2 * FieldPadding, (int)box.Height + 2 * FieldPadding,
-                    region.X + (int)box.X - FieldPadding, region.Y + (int)box.Y - FieldPadding);
-            }
-            float em = rasterSize * metrics.UnitsPerEm / (float)span;
-            float baseline = metrics.Ascender * rasterSize / (float)span;
-            int texture = Store(new Slot(page.Texture, Owned: false, null, default, new Vector2(UiShaders.DistanceFieldMark, 0f), Vector2.One));
-            return new FieldFamily(metrics, em, baseline, texture, page.Width, page.Height, placed);
+            return new FieldRaster(rasterSize, AtlasPixels.Crop(pixels, 2, atlas.Width, width, height), width, height, placed);
         }
         finally
         {
@@ -130,5 +148,26 @@ internal sealed partial class RaylibUiRenderer
             if (boxes != null) MemFree(boxes);
             UnloadFontData(glyphs, count);
         }
+    }
+
+    /// <summary>Puts a raster on an atlas page and names its glyphs' places there; main thread only.</summary>
+    private FieldFamily? PlaceField(FieldRaster raster, TrueTypeMetrics metrics, int fieldEm)
+    {
+        if (!TryPlaceFace(raster.Pixels, raster.Width, raster.Height, fieldEm, out var page, out var region)) return null;
+        var placed = new FieldGlyph[raster.Glyphs.Length];
+        for (int i = 0; i < placed.Length; i++)
+        {
+            var glyph = raster.Glyphs[i];
+            var box = glyph.Box;
+            // The quad takes the padding too: the field fades to nothing across it rather than stopping at the box.
+            placed[i] = new FieldGlyph(glyph.Codepoint, glyph.AdvanceX, glyph.OffsetX - FieldPadding, glyph.OffsetY - FieldPadding,
+                (int)box.Width + 2 * FieldPadding, (int)box.Height + 2 * FieldPadding,
+                region.X + (int)box.X - FieldPadding, region.Y + (int)box.Y - FieldPadding);
+        }
+        int span = metrics.Ascender - metrics.Descender;
+        float em = raster.RasterSize * metrics.UnitsPerEm / (float)span;
+        float baseline = metrics.Ascender * raster.RasterSize / (float)span;
+        int texture = Store(new Slot(page.Texture, Owned: false, null, default, new Vector2(UiShaders.DistanceFieldMark, 0f), Vector2.One));
+        return new FieldFamily(metrics, em, baseline, texture, page.Width, page.Height, placed);
     }
 }

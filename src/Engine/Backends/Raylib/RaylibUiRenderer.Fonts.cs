@@ -22,6 +22,7 @@ internal sealed partial class RaylibUiRenderer
         string pattern = bold ? family + ":bold" : family;
         var (path, metrics) = Find(pattern);
         if (path is null || metrics is null) return BuiltInFace();
+        StartWeights(family);
         if (DistanceFieldFace(pattern, path, metrics, pixelSize) is { } drawn) return drawn;
 
         // raylib sizes a face by ascender minus descender; ask for the size nearest an em of the pixels wanted.
@@ -75,6 +76,16 @@ internal sealed partial class RaylibUiRenderer
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>A screen asks for both weights of its family (titles and text), so both weights' fields are begun at the first ask.</summary>
+    private void StartWeights(string family)
+    {
+        foreach (string weight in (ReadOnlySpan<string>)[family, family + ":bold"])
+        {
+            var (path, metrics) = Find(weight);
+            if (path != null && metrics != null) StartFieldRasters(weight, path, metrics);
         }
     }
 

@@ -36,6 +36,8 @@ internal sealed partial class RaylibUiRenderer : IUiRenderer
         _shader = LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Colour);
         LoadAtlas();
         LoadMasks();
+        // The default family's fields are made on worker threads while the game builds its first scene.
+        StartWeights(UI.Font.Default.Family);
     }
 
     public void Unload()
