@@ -52,7 +52,8 @@ public class PauseTests
     public void Resuming_CountsThreeTwoOne_ThenTheRaceGoesOn(string line)
     {
         using var game = Racing();
-        var car = LevelScript.Instance!.Player!;
+        // Nobody holds the player's finger, so a rival shows whether the race goes on.
+        var car = Array.Find(LevelScript.Instance!.Dashboard!.Cars, c => c.GetComponent<CarController>() is OpponentCar)!;
         game.PlayThrough(30, "1 key Escape");
 
         game.PlayThrough(1, line);

@@ -34,6 +34,9 @@ public static class CarBuilder
         box.Center = BodyCenter;
         // The controller sets the velocity every step; friction would only drag the car along the road it is pushed onto.
         box.Friction = 0f;
+        // The hold keeps the car on the road, so the physics never tests its box against the road's triangles.
+        root.AddComponent<GroundHold>();
+        Physics3D.IgnoreLayerCollision(CarController.CarLayer, CarController.GroundLayer);
 
         var feedback = root.AddComponent<CarFeedback>();
         CarLookBuilder.Build(feedback, data.bodyColor, data.accentColor);

@@ -15,6 +15,9 @@ public partial class CarController
     private bool _wasAccelerating;
     private bool _wasDecelerating;
     private bool _lineLocated;
+    private bool _groundFound;
+    private RaycastHit _groundHit;
+    private Vector3 _groundCheckedAt = new(float.NaN);
 
     /// <summary>The stretches of its line built as jumps, where a car that leaves the road flies on its own momentum.</summary>
     public IReadOnlyList<RoadStretchData> Jumps { get; set; } = [];
@@ -113,6 +116,18 @@ public partial class CarController
     }
 
     /// <summary>Looks for ground straight below the car.</summary>
-    protected virtual void CheckGround() =>
-        _onTheGround = Physics3D.Raycast(Transform.Position, -Vector3.UnitY, GroundCheckDistance, GroundMask);
+    /// <remarks>It is <see cref="GroundHold"/>'s ray, which reaches further, so the hold can use its hit; the car stands on what lies within 0.5.</remarks>
+    protected virtual void CheckGround()
+    {
+        _groundCheckedAt = Transform.Position;
+        _groundFound = GroundHold.Probe(_groundCheckedAt, out _groundHit, out float depth);
+        _onTheGround = _groundFound && depth <= GroundCheckDistance;
+    }
+
+    /// <summary>The ground the last check found below the car, when it was made from <paramref name="position"/>.</summary>
+    public bool TryGetGround(Vector3 position, out RaycastHit hit)
+    {
+        hit = _groundHit;
+        return _groundFound && _groundCheckedAt == position;
+    }
 }
