@@ -25,8 +25,11 @@ public sealed record RaceResult
     public FrameTimes? BeforeRace { get; init; }
     public FrameTimes? WholeRun { get; init; }
 
-    /// <summary>As many frames of a bare raylib loop in the same window straight after the race: the machine's share of slow frames.</summary>
+    /// <summary>As many frames of a bare raylib loop that only clears, in the same window straight after the race: the machine's share of slow frames.</summary>
     public FrameTimes? BareLoop { get; init; }
+
+    /// <summary>A bare raylib loop drawing race frames the game drew (one in every 60, each as many times), call for call: the drawing's share.</summary>
+    public FrameTimes? BareLoopDrawing { get; init; }
 
     /// <summary>Bytes of the window's textures at the finish, in MiB; 0 headless.</summary>
     public double TextureMiB { get; init; }

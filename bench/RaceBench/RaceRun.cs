@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Brelvane.Engine.Backends.Raylib;
+using Brelvane.Bench.RenderBench;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Rendering;
@@ -17,6 +17,9 @@ public static class RaceRun
     /// <remarks>A window race is measured from GO, as its player sees it.</remarks>
     private const int WarmUpFrames = 60;
     private const int StartFrameLimit = 60 * 60;
+
+    /// <summary>A window race keeps one frame's drawing calls in this many, for the bare loop to draw each again as often.</summary>
+    private const int RecordEvery = 60;
     private const int RaceFrameLimit = 60 * 400;
 
     /// <summary>A frame longer than this misses two frames of a 60 Hz display: a hitch a player sees.</summary>
@@ -31,7 +34,7 @@ public static class RaceRun
         try
         {
             DataFolder.Override(folder);
-            var backend = window ? new RaylibBackend() : null;
+            var backend = window ? new RecordingBackend() : null;
             using var host = backend != null
                 ? new GameHost(backend, new HostOptions())
                 : GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds });
@@ -51,19 +54,22 @@ public static class RaceRun
             }
             if (!Racing()) throw new InvalidOperationException($"level {level}: the race did not start within {StartFrameLimit} frames");
             string name = LevelBuild.Current?.LevelName ?? level.ToString();
-            var race = Measure(host, name, trace, window ? 0 : WarmUpFrames);
+            var records = new List<FrameRecord>();
+            var race = Measure(host, name, trace, window ? 0 : WarmUpFrames, backend, records);
             var raceTimes = race.Ticks.ConvertAll(ticks => ticks * 1e3 / Stopwatch.Frequency);
             if (backend is null) return race.Result with { ResidentMiB = ResidentMemory.Now().TotalMiB };
             var memory = ResidentMemory.Now();
-            var textures = backend.Graphics is RaylibGraphicsDevice device ? device.TextureBytes / (1024.0 * 1024.0) : 0;
+            var textures = backend.Graphics.Device.TextureBytes / (1024.0 * 1024.0);
             // As many bare frames as the whole run had, so the machine's hitches are sampled as often as the game's.
             var bare = BareFrames.Run(before.Count + raceTimes.Count);
+            var drawn = BareFrames.Redraw(backend.Graphics.Device, records, RecordEvery);
             return race.Result with
             {
                 Race = FrameTimes.Of(raceTimes),
                 BeforeRace = FrameTimes.Of(before),
                 WholeRun = FrameTimes.Of([.. before, .. raceTimes]),
                 BareLoop = FrameTimes.Of(bare),
+                BareLoopDrawing = FrameTimes.Of(drawn),
                 TextureMiB = textures,
                 ResidentMiB = memory.TotalMiB,
                 Memory = memory,
@@ -81,7 +87,9 @@ public static class RaceRun
         StateManager.Instance is { CurrentState: GameState.GAME } && LevelScript.Instance?.Player is { RaceStarted: true };
 
     /// <param name="warmUp">Race frames left out of the figures at the start.</param>
-    private static (RaceResult Result, List<long> Ticks) Measure(GameHost host, string level, AllocationTrace? trace, int warmUp)
+    /// <param name="recorder">In a window: every <see cref="RecordEvery"/>th race frame's drawing calls are kept in <paramref name="records"/>.</param>
+    private static (RaceResult Result, List<long> Ticks) Measure(GameHost host, string level, AllocationTrace? trace, int warmUp,
+        RecordingBackend? recorder, List<FrameRecord> records)
     {
         var ticks = new List<long>(RaceFrameLimit);
         var bytes = new List<long>(RaceFrameLimit);
@@ -92,11 +100,19 @@ public static class RaceRun
         {
             bool traced = trace != null && ticks.Count >= warmUp;
             if (traced) trace!.Record();
+            // A recorded frame's bytes are left out (-1): the record itself allocates.
+            var record = recorder != null && !traced && ticks.Count % RecordEvery == RecordEvery / 2 ? new FrameRecord() : null;
+            if (record != null) recorder!.Graphics.Record = record;
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
             clock.Stop();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = record != null ? -1 : GC.GetAllocatedBytesForCurrentThread() - before;
+            if (record != null)
+            {
+                recorder!.Graphics.Record = null;
+                records.Add(record);
+            }
             // The frame that ends the race opens the results board; it is no race frame.
             if (!Racing())
             {
@@ -122,6 +138,7 @@ public static class RaceRun
         int steady = Math.Max(0, ticks.Count - warmUp);
         var times = new double[steady];
         long totalTicks = 0, totalBytes = 0, largest = 0;
+        int weighed = 0;
         double raceSeconds = 0, steadySeconds = 0;
         int allocating = 0;
         for (int i = 0; i < seconds.Count; i++) raceSeconds += seconds[i];
@@ -131,7 +148,11 @@ public static class RaceRun
             long b = bytes[warmUp + i];
             times[i] = t * 1e6 / Stopwatch.Frequency;
             totalTicks += t;
-            totalBytes += b;
+            if (b >= 0)
+            {
+                totalBytes += b;
+                weighed++;
+            }
             steadySeconds += seconds[warmUp + i];
             if (b > 0) allocating++;
             largest = Math.Max(largest, b);
@@ -149,7 +170,7 @@ public static class RaceRun
             FrameMicrosecondsP50 = Percentile(times, 0.50),
             FrameMicrosecondsP99 = Percentile(times, 0.99),
             FrameMicrosecondsMax = steady > 0 ? times[^1] : 0,
-            BytesPerSteadyFrame = steady > 0 ? (double)totalBytes / steady : 0,
+            BytesPerSteadyFrame = weighed > 0 ? (double)totalBytes / weighed : 0,
             AllocatingFrames = allocating,
             LargestFrameAllocation = largest,
         };

@@ -10,14 +10,16 @@ public static class WindowTables
     {
         var culture = CultureInfo.InvariantCulture;
         Console.WriteLine();
-        Console.WriteLine("Frames by wall time; a bare raylib loop ran as many frames in the same window straight after each race.");
+        Console.WriteLine("Frames by wall time. After each race, in the same window: a bare raylib loop that only clears (as many frames as the run)");
+        Console.WriteLine("and one drawing every 60th race frame again 60 times, call for call (as many frames as the race).");
         Console.WriteLine($"{"level",-9}{"stretch",-13}{"frames",8}{"p50 ms",8}{"p99 ms",8}{"> 33 ms",9}  worst ms (frame)");
         foreach (var r in results)
         {
             Row(r.Level, "from GO", r.Race);
             Row(r.Level, "before GO", r.BeforeRace);
             Row(r.Level, "whole run", r.WholeRun);
-            Row(r.Level, "bare loop", r.BareLoop);
+            Row(r.Level, "bare clear", r.BareLoop);
+            Row(r.Level, "bare drawn", r.BareLoopDrawing);
         }
         Console.WriteLine();
         Console.WriteLine($"{"level",-9}{"textures MiB",14}{"meshes drawn",14}{"culled",8}  memory at the finish");

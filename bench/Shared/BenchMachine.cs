@@ -11,7 +11,8 @@ public sealed record BenchMachine(string Commit, bool Dirty, int Cores, string L
     {
         string root = BenchFiles.RepositoryRoot();
         string commit = Git(root, "rev-parse --short HEAD") ?? "unknown";
-        bool dirty = !string.IsNullOrEmpty(Git(root, "status --porcelain --untracked-files=no"));
+        // Recorded results are no change to what is measured: a run of several --record commands stays clean.
+        bool dirty = !string.IsNullOrEmpty(Git(root, "status --porcelain --untracked-files=no -- . :!bench/results"));
         return new BenchMachine(commit, dirty, Environment.ProcessorCount, LoadAverageNow());
     }
 

@@ -168,6 +168,8 @@ public sealed partial class ParticleSystem : Component
 
     protected override void OnLateUpdate()
     {
+        // An idle system has nothing to move (and Play starts its emitter's track afresh), so it costs nothing per frame.
+        if (!_playing && _count == 0) return;
         float dt = UseUnscaledTime ? Core.Time.UnscaledDeltaTime : Core.Time.DeltaTime;
         if (!_paused && dt > 0f) Simulate(dt);
     }
