@@ -35,11 +35,11 @@ results.Add(Measure("4 one-shot plays a frame", 60, scene.Tap));
 var culture = CultureInfo.InvariantCulture;
 Console.WriteLine($"Animation service: {AnimationScene.Count} elements, {frames} frames per scenario, 60 frames a second ({RuntimeInformation.FrameworkDescription})");
 Console.WriteLine();
-Console.WriteLine($"{"scenario",-28}{"playing",9}{"mean µs",10}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}");
+Console.WriteLine($"{"scenario",-28}{"playing",9}{"mean µs",10}{"5 blocks µs",16}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}");
 foreach (var r in results)
 {
     Console.WriteLine(string.Create(culture,
-        $"{r.Name,-28}{r.Animations,9}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
+        $"{r.Name,-28}{r.Animations,9}{r.MeanMicroseconds,10:F1}{r.BlockMeanMicroseconds.Range("F1"),16}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
 }
 
 var report = new
@@ -53,5 +53,5 @@ return 0;
 ScenarioResult Measure(string name, int playing, Action<int> perFrame)
 {
     var stats = SteadyFrames.Measure(host, frames, perFrame);
-    return new ScenarioResult(name, playing, frames, stats.MeanMicroseconds, stats.MedianMicroseconds, stats.P99Microseconds, stats.BytesPerFrame, stats.AllocatingFrames);
+    return new ScenarioResult(name, playing, frames, stats.MeanMicroseconds, stats.MedianMicroseconds, stats.P99Microseconds, stats.BytesPerFrame, stats.AllocatingFrames, stats.BlockMeanMicroseconds);
 }

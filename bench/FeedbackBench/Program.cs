@@ -41,11 +41,11 @@ results.Add(Measure("+ a 30-coin burst a second", scene.Bursts));
 var culture = CultureInfo.InvariantCulture;
 Console.WriteLine($"Interface feedback: {frames} frames per scenario, 60 frames a second ({RuntimeInformation.FrameworkDescription})");
 Console.WriteLine();
-Console.WriteLine($"{"scenario",-30}{"live",7}{"mean µs",10}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}");
+Console.WriteLine($"{"scenario",-30}{"live",7}{"mean µs",10}{"5 blocks µs",16}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}");
 foreach (var r in results)
 {
     Console.WriteLine(string.Create(culture,
-        $"{r.Name,-30}{r.Live,7}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
+        $"{r.Name,-30}{r.Live,7}{r.MeanMicroseconds,10:F1}{r.BlockMeanMicroseconds.Range("F1"),16}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}"));
 }
 
 var report = new
@@ -60,5 +60,5 @@ ScenarioResult Measure(string name, Action<int> perFrame)
 {
     int live = 0;
     var stats = SteadyFrames.Measure(host, frames, perFrame, () => live = Math.Max(live, scene.Layer.MovingObjects.Count));
-    return new ScenarioResult(name, live, frames, stats.MeanMicroseconds, stats.MedianMicroseconds, stats.P99Microseconds, stats.BytesPerFrame, stats.AllocatingFrames);
+    return new ScenarioResult(name, live, frames, stats.MeanMicroseconds, stats.MedianMicroseconds, stats.P99Microseconds, stats.BytesPerFrame, stats.AllocatingFrames, stats.BlockMeanMicroseconds);
 }

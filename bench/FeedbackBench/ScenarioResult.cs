@@ -9,4 +9,5 @@ internal sealed record ScenarioResult(
     double MedianMicroseconds,
     double P99Microseconds,
     double BytesPerFrame,
-    int AllocatingFrames);
+    int AllocatingFrames,
+    Spread BlockMeanMicroseconds);

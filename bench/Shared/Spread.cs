@@ -19,6 +19,25 @@ public readonly record struct Spread(int Runs, double Median, double Min, double
         return new Spread(sorted.Length, median, sorted[0], sorted[^1]);
     }
 
+    /// <summary>The spread of the means of <paramref name="blocks"/> consecutive blocks of a run's measurements, taken in order: repeats within one run.</summary>
+    public static Spread OfBlocks(ReadOnlySpan<double> inOrder, int blocks = 5)
+    {
+        int size = inOrder.Length / blocks;
+        if (size == 0) return Of([.. inOrder]);
+        var means = new double[blocks];
+        for (int b = 0; b < blocks; b++)
+        {
+            double sum = 0;
+            foreach (double v in inOrder.Slice(b * size, size)) sum += v;
+            means[b] = sum / size;
+        }
+        return Of(means);
+    }
+
+    /// <summary>"1.10–1.40" with the given number format.</summary>
+    public string Range(string format) =>
+        Min.ToString(format, CultureInfo.InvariantCulture) + "–" + Max.ToString(format, CultureInfo.InvariantCulture);
+
     /// <summary>"1.23 (1.10–1.40, 5 runs)" with the given number format.</summary>
     public string ToString(string format) =>
         string.Create(CultureInfo.InvariantCulture, $"{Median.ToString(format, CultureInfo.InvariantCulture)} ({Min.ToString(format, CultureInfo.InvariantCulture)}–{Max.ToString(format, CultureInfo.InvariantCulture)}, {Runs} run{(Runs == 1 ? "" : "s")})");

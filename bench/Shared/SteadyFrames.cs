@@ -31,7 +31,8 @@ public static class SteadyFrames
             afterFrame?.Invoke();
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var blocks = Spread.OfBlocks(times);
         Array.Sort(times);
-        return new SteadyFrameStats(times.Average(), times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames);
+        return new SteadyFrameStats(times.Average(), times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)bytes / frames, allocatingFrames, blocks);
     }
 }

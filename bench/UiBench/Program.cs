@@ -28,11 +28,11 @@ var culture = CultureInfo.InvariantCulture;
 Console.WriteLine($"Interface layout and drawing: {results[1].Elements} labels and images in {UiScene.Groups} groups, {results[0].Frames} frames per scenario");
 Console.WriteLine($"Backend: {results[0].Backend} ({RuntimeInformation.FrameworkDescription})");
 Console.WriteLine();
-Console.WriteLine($"{"scenario",-22}{"mean µs",10}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}{"quads/frame",13}{"switches/frame",16}{"draws/frame",13}");
+Console.WriteLine($"{"scenario",-22}{"mean µs",10}{"5 blocks µs",16}{"p50 µs",10}{"p99 µs",10}{"bytes/frame",13}{"alloc frames",14}{"quads/frame",13}{"switches/frame",16}{"draws/frame",13}");
 foreach (var r in results)
 {
     Console.WriteLine(string.Create(culture,
-        $"{r.Name,-22}{r.MeanMicroseconds,10:F1}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}{r.QuadsPerFrame,13:F0}{r.SwitchesPerFrame,16:F0}{r.DrawCallsPerFrame,13:F0}"));
+        $"{r.Name,-22}{r.MeanMicroseconds,10:F1}{r.BlockMeanMicroseconds.Range("F1"),16}{r.MedianMicroseconds,10:F1}{r.P99Microseconds,10:F1}{r.BytesPerFrame,13:F1}{r.AllocatingFrames,14}{r.QuadsPerFrame,13:F0}{r.SwitchesPerFrame,16:F0}{r.DrawCallsPerFrame,13:F0}"));
 }
 
 bool allocates = false;

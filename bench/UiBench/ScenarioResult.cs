@@ -17,4 +17,5 @@ internal sealed record ScenarioResult(
     int AllocatingFrames,
     double QuadsPerFrame,
     double SwitchesPerFrame,
-    double DrawCallsPerFrame);
+    double DrawCallsPerFrame,
+    Spread BlockMeanMicroseconds);

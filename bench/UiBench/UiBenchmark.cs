@@ -56,6 +56,7 @@ internal sealed class UiBenchmark(int frames, bool window)
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var after = _counts();
+        var blocks = Spread.OfBlocks(times);
         Array.Sort(times);
         return new ScenarioResult(
             name,
@@ -69,6 +70,7 @@ internal sealed class UiBenchmark(int frames, bool window)
             allocatingFrames,
             (double)(after.Quads - before.Quads) / frames,
             (double)(after.TextureSwitches - before.TextureSwitches) / frames,
-            (double)(after.DrawCalls - before.DrawCalls) / frames);
+            (double)(after.DrawCalls - before.DrawCalls) / frames,
+            blocks);
     }
 }

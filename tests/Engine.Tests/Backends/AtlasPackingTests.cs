@@ -88,17 +88,18 @@ public class AtlasPackingTests
     }
 
     [Fact]
-    public void Padding_RepeatsTheImageAllRound_AsItsOwnTextureWrapped()
+    public void Padding_CarriesTheImagesEdgesOut_SoOneEndNeverBleedsIntoTheOther()
     {
-        // 2×2 image: 1 2 / 3 4 (rows from the top), padded by 1 in a 5×4 block.
+        // 2×2 image: 1 2 / 3 4 (rows from the top), padded by 1 in a 5×4 block. Wrapped padding would put the bottom
+        // row over the top one, which drew a dark line where a fading gradient ends.
         byte[] image = [1, 0, 0, 255, 2, 0, 0, 255, 3, 0, 0, 255, 4, 0, 0, 255];
-        var block = AtlasPixels.Tile(image, 2, 2, 1, 5, 4);
+        var block = AtlasPixels.Pad(image, 2, 2, 1, 5, 4);
         int[,] expected =
         {
-            { 4, 3, 4, 3, 4 },
-            { 2, 1, 2, 1, 2 },
-            { 4, 3, 4, 3, 4 },
-            { 2, 1, 2, 1, 2 },
+            { 1, 1, 2, 2, 2 },
+            { 1, 1, 2, 2, 2 },
+            { 3, 3, 4, 4, 4 },
+            { 3, 3, 4, 4, 4 },
         };
         for (int y = 0; y < 4; y++)
         {
@@ -122,7 +123,7 @@ public class AtlasPackingTests
             for (int p = 0; p < solid.Length; p += 4) colours[i].CopyTo(solid, p);
             Assert.True(packer.TryAllocate(21 + 2 * AtlasPage.Padding, 13 + 2 * AtlasPage.Padding, out blocks[i]));
             regions[i] = new AtlasRegion(blocks[i].X + AtlasPage.Padding, blocks[i].Y + AtlasPage.Padding, 21, 13, page, page);
-            var level = AtlasPixels.Tile(solid, 21, 13, AtlasPage.Padding, blocks[i].Width, blocks[i].Height);
+            var level = AtlasPixels.Pad(solid, 21, 13, AtlasPage.Padding, blocks[i].Width, blocks[i].Height);
             levels[i] = [level];
             Write(pixels, page, blocks[i].X, blocks[i].Y, level, blocks[i].Width, blocks[i].Height);
             for (int l = 1; l < AtlasPage.Levels; l++)
@@ -176,7 +177,7 @@ public class AtlasPackingTests
     private static AtlasRegion Place(AtlasPacker packer, byte[] page, int size, UiTexture texture, int padding)
     {
         Assert.True(packer.TryAllocate(texture.Width + 2 * padding, texture.Height + 2 * padding, out var block));
-        var pixels = AtlasPixels.Tile(texture.Pixels, texture.Width, texture.Height, padding, block.Width, block.Height);
+        var pixels = AtlasPixels.Pad(texture.Pixels, texture.Width, texture.Height, padding, block.Width, block.Height);
         Write(page, size, block.X, block.Y, pixels, block.Width, block.Height);
         return new AtlasRegion(block.X + padding, block.Y + padding, texture.Width, texture.Height, size, size);
     }

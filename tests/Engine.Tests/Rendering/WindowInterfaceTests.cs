@@ -64,6 +64,31 @@ public sealed class WindowInterfaceTests : IDisposable
     }
 
     [SkippableFact]
+    public void AStretchedFade_EndsClear_WithoutALineFromItsOtherEnd()
+    {
+        WindowTests.RequireDisplay();
+        string shot = Path.Combine(_folder, "fade.png");
+        var options = new HostOptions { WindowWidth = Size, WindowHeight = Size, MaxFrames = 3, ScreenshotPath = shot };
+        using (var host = new GameHost(new RaylibBackend(), options))
+        {
+            host.Start(() =>
+            {
+                var canvas = UiBuilder.Canvas(null);
+                UiBuilder.Fill(canvas.Transform, "Back").SceneObject.AddComponent<Image>().Color = Color.White;
+                // Black at the bottom fading to nothing at the top, stretched to twice the sprite's height.
+                var fade = UiBuilder.Rect(canvas.Transform, "Fade", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 256));
+                fade.SceneObject.AddComponent<Image>().Sprite = SpriteFactory.VerticalGradient(Color.Black, Color.Black.WithAlpha(0f));
+            });
+            host.Run();
+        }
+
+        var pixels = ScreenshotPixels.Read(shot);
+        // The fade spans rows 32 to 287 from the top; its clear end must not pick up the opaque end's black.
+        for (int y = 28; y < 40; y++) Assert.True(pixels[160, y].R > 235, $"row {y} of the clear end is {pixels[160, y]}");
+        Assert.True(pixels[160, 286].R < 20, $"the opaque end is {pixels[160, 286]}");
+    }
+
+    [SkippableFact]
     public void InterleavedImagesAndLabels_DrawFromOneTexture_InOneDrawCall()
     {
         WindowTests.RequireDisplay();

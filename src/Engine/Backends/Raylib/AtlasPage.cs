@@ -5,7 +5,7 @@ namespace Brelvane.Engine.Backends.Raylib;
 
 /// <summary>One texture of the interface atlas: a sprite page (colour, mipmapped) or a face page (grey and alpha, one level).</summary>
 /// <remarks>
-/// Sprites sit in blocks padded by <see cref="Padding"/> pixels of their own repeat and aligned to it, so their first
+/// Sprites sit in blocks padded by <see cref="Padding"/> pixels of their own edges and aligned to it, so their first
 /// <see cref="Levels"/> mipmap levels are their own; sampling stops at the last of those. Faces are drawn at their own
 /// size and read from level 0 only, so they need neither, and may sit on either kind of page: text beside sprites on
 /// theirs, large faces on face pages at half the bytes. Main thread only; the GL context must be current.
@@ -68,7 +68,7 @@ internal sealed class AtlasPage
         region = default;
         block = default;
         if (!HoldsSprites || !_packer.TryAllocate(width + 2 * Padding, height + 2 * Padding, out block)) return false;
-        var pixels = AtlasPixels.Tile(rgba, width, height, Padding, block.Width, block.Height);
+        var pixels = AtlasPixels.Pad(rgba, width, height, Padding, block.Width, block.Height);
         Upload(0, block.X, block.Y, block.Width, block.Height, pixels);
         for (int level = 1; level < Levels; level++)
         {

@@ -6,10 +6,11 @@ internal static class AtlasPixels
 {
     /// <summary>
     /// A <paramref name="blockWidth"/> × <paramref name="blockHeight"/> block with the image at (<paramref name="padding"/>,
-    /// <paramref name="padding"/>) and the image repeated all round it, as a texture of its own wraps: filtering near
-    /// the image's edges, at any mipmap level the padding covers, sees what it saw when the image had its own texture.
+    /// <paramref name="padding"/>) and its edge pixels carried out all round it, as a texture of its own clamped to its
+    /// edges: filtering near an edge, at any mipmap level the padding covers, sees only that edge. Sprites are stretched,
+    /// never tiled, so a gradient's far end must not bleed into its near edge (a thin dark line where a fade ends).
     /// </summary>
-    public static byte[] Tile(ReadOnlySpan<byte> rgba, int width, int height, int padding, int blockWidth, int blockHeight)
+    public static byte[] Pad(ReadOnlySpan<byte> rgba, int width, int height, int padding, int blockWidth, int blockHeight)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the size.", nameof(rgba));
         if (padding < 0 || blockWidth < width + padding || blockHeight < height + padding)
@@ -17,14 +18,11 @@ internal static class AtlasPixels
         var block = new byte[blockWidth * blockHeight * 4];
         for (int y = 0; y < blockHeight; y++)
         {
-            var source = rgba.Slice(Wrap(y - padding, height) * width * 4, width * 4);
+            var source = rgba.Slice(Clamp(y - padding, height) * width * 4, width * 4);
             var row = block.AsSpan(y * blockWidth * 4, blockWidth * 4);
-            for (int x = 0; x < blockWidth;)
-            {
-                int from = Wrap(x - padding, width), count = Math.Min(width - from, blockWidth - x);
-                source.Slice(from * 4, count * 4).CopyTo(row.Slice(x * 4));
-                x += count;
-            }
+            for (int x = 0; x < padding; x++) source[..4].CopyTo(row.Slice(x * 4));
+            source.CopyTo(row.Slice(padding * 4));
+            for (int x = padding + width; x < blockWidth; x++) source.Slice((width - 1) * 4, 4).CopyTo(row.Slice(x * 4));
         }
         return block;
     }
@@ -72,5 +70,5 @@ internal static class AtlasPixels
         return rgba;
     }
 
-    private static int Wrap(int i, int length) => ((i % length) + length) % length;
+    private static int Clamp(int i, int length) => Math.Clamp(i, 0, length - 1);
 }

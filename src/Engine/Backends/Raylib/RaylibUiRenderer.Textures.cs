@@ -57,6 +57,8 @@ internal sealed partial class RaylibUiRenderer
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
+        // Stretched, never tiled: filtering at an edge must not pull in the opposite edge.
+        SetTextureWrap(texture, TextureWrap.Clamp);
         if (smooth)
         {
             // Mipmaps keep sprites drawn smaller than their pixels smooth rather than grainy.

@@ -9,6 +9,9 @@ public sealed partial class UiFeedbackObject
 {
     private FollowRoutine? _follow;
 
+    /// <summary>Made with the object, so a pool filled ahead (the race's bend words) has it before the race.</summary>
+    protected override void OnCreate() => _follow ??= new FollowRoutine(this);
+
     /// <summary>The object's one routine for followed plays, so a pooled object plays again without allocating.</summary>
     private FollowRoutine Following(Transform follow, UiFeedbackData data, Camera? fromCamera, Vector2 size, Action? onEnd)
     {
