@@ -25,6 +25,8 @@ public class ShippedLevelTests
         Assert.Equal(level.cars.Count, level.racingLines.Count);
         Assert.Equal(level.cars.Count, level.cars.Select(c => c.name).Distinct().Count());
         Assert.Equal(level.cars.Count, level.cars.Select(c => c.flag).Distinct().Count());
+        // The results board shows each driver under their own flag, so every code needs a design.
+        Assert.All(level.cars, car => Assert.True(DriverFlags.Of(car.flag) is not null, $"{car.name}'s flag '{car.flag}' has no design"));
         Assert.Equal(level.cars.Count, level.cars.Select(c => c.bodyColor).Distinct().Count());
         Assert.Equal(level.cars.Count, level.cars.Select(c => c.line).Distinct().Count());
         Assert.True(level.props.Count >= 30, "a level needs scenery");

@@ -13,7 +13,7 @@ public static partial class SpriteFactory
 
     /// <summary>Flag designs in the style of national flags: tricolours across and down, crosses, a disc; 120 × 80 units.</summary>
     /// <remarks>Names: france, italy, ireland, belgium, germany, netherlands, austria, hungary, sweden, denmark, norway, finland, switzerland, japan,
-    /// poland, nigeria, spain, argentina, portugal, turkey, korea, brazil, usa, britain.</remarks>
+    /// poland, nigeria, spain, argentina, portugal, turkey, korea, brazil, usa, britain, morocco.</remarks>
     public static IReadOnlyList<Sprite> Flags => _flags ??=
     [
         Tricolour("france", vertical: true, Rgb(0, 85, 164), Rgb(255, 255, 255), Rgb(239, 65, 53)),
@@ -83,7 +83,29 @@ public static partial class SpriteFactory
             p.Fill(static r => Cross(r, FlagWidth / 2f, FlagHeight / 2f, 13f), Color.White);
             p.Fill(static r => Cross(r, FlagWidth / 2f, FlagHeight / 2f, 8f), Rgb(200, 16, 46));
         }),
+        Flag("morocco", static (p, q) =>
+        {
+            p.Fill(static _ => -1f, Rgb(193, 39, 45));
+            p.Fill(static r => Pentagram(r, new Vector2(FlagWidth / 2f, FlagHeight / 2f), 22f, 2.2f), Rgb(0, 98, 51));
+        }),
     ];
+
+    /// <summary>Distance to a five-pointed star drawn as an outline: each point joined to the next but one.</summary>
+    private static float Pentagram(Vector2 p, Vector2 centre, float radius, float thickness)
+    {
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < 5; i++)
+        {
+            nearest = MathF.Min(nearest, SpritePainter.Capsule(p, StarPoint(centre, radius, i), StarPoint(centre, radius, i + 2), thickness));
+        }
+        return nearest;
+    }
+
+    private static Vector2 StarPoint(Vector2 centre, float radius, int index)
+    {
+        float angle = MathF.PI / 2f + index * MathF.Tau / 5f;
+        return centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
 
     /// <summary>A flag design by name, or null.</summary>
     public static Sprite? Flag(string name)

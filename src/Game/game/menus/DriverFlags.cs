@@ -29,6 +29,7 @@ public static class DriverFlags
         ["br"] = "brazil",
         ["us"] = "usa",
         ["gb"] = "britain",
+        ["ma"] = "morocco",
     };
 
     /// <summary>The flag of <paramref name="code"/> (a design's own name works too); null when there is none.</summary>
