@@ -56,6 +56,18 @@ public abstract class Graphic : Component
     /// <summary>The width and height this graphic would like, from its content; 0 where it has no opinion.</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
+    /// <summary>Quads this graphic's usual look needs; room for them is made by <see cref="ReserveAllMeshes"/>.</summary>
+    protected virtual int QuadsAhead => 4;
+
+    /// <summary>Gives every graphic in the live scenes, shown or not, room for its usual quads.</summary>
+    /// <remarks>Called while a level loads: a graphic first built later (a word, a board shown mid-race) then allocates nothing.</remarks>
+    public static void ReserveAllMeshes()
+    {
+        var graphics = new List<Graphic>();
+        Objects.FindObjectsOfType(graphics, includeInactive: true);
+        foreach (var graphic in graphics) graphic._mesh.Reserve(graphic.QuadsAhead);
+    }
+
     /// <summary>Asks for the quads to be rebuilt before the next draw.</summary>
     public void SetMeshDirty() => _meshVersion++;
 

@@ -8,6 +8,9 @@ public sealed partial class Image
 {
     private float _builtReferencePpu = -1f;
 
+    /// <summary>A sliced image is nine quads.</summary>
+    protected override int QuadsAhead => _type == ImageType.Sliced ? 9 : base.QuadsAhead;
+
     protected override bool NeedsRebuild(float pixelsPerUnit) => _builtReferencePpu != ReferencePixelsPerUnit();
 
     protected override void PopulateMesh(UiMesh mesh, Rect rect, float pixelsPerUnit)

@@ -20,6 +20,14 @@ public sealed class UiMesh
 
     public int QuadCount => VertexCount / 4;
 
+    /// <summary>Makes room for <paramref name="quads"/> quads now, so building that many later allocates nothing.</summary>
+    internal void Reserve(int quads)
+    {
+        int vertices = quads * 4;
+        if (vertices <= _vertices.Length) return;
+        Array.Resize(ref _vertices, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)vertices));
+    }
+
     public void Clear()
     {
         VertexCount = 0;

@@ -17,6 +17,11 @@ public sealed partial class Label
     /// <summary>Room for the characters of a short text (a word, a count, a time) from the start, so a label's first longer text in a race allocates nothing.</summary>
     private const int ElementsAhead = 32;
 
+    /// <summary>Glyphs of a word or two (a bend word, "FINISH") that a label's mesh has room for once its level has loaded.</summary>
+    private const int GlyphsAhead = 16;
+
+    protected override int QuadsAhead => GlyphsAhead;
+
     private readonly List<RichElement> _elements = new(ElementsAhead);
     private readonly TextLayout _layout = new();
     private TextLayout? _measureLayout;
