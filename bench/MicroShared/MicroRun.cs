@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Exporters;
 using BenchmarkDotNet.Exporters.Json;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
@@ -39,7 +40,8 @@ public static class MicroRun
             ? Job.Default
             : Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(8).WithId("Quick");
         string artifacts = Path.Combine(Path.GetDirectoryName(output.PathFor(benchmark))!, benchmark);
-        var config = DefaultConfig.Instance.AddJob(job).AddExporter(JsonExporter.Brief).WithArtifactsPath(artifacts);
+        // Only the brief JSON and GitHub's table are kept beside the result: the default HTML and CSV copies add nothing.
+        var config = ManualConfig.CreateMinimumViable().AddJob(job).AddExporter(JsonExporter.Brief, MarkdownExporter.GitHub).WithArtifactsPath(artifacts);
         var switcher = BenchmarkSwitcher.FromTypes(types);
         var summaries = rest.Count == 0 ? switcher.RunAll(config) : switcher.Run([.. rest], config);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Brelvane.Engine.Physics;
 
@@ -73,10 +74,27 @@ public sealed class Rigidbody : Component
             Transform.Rotation = value;
             if (Entry is { } entry)
             {
-                entry.Body.Orientation = Transform.Rotation.ToJitter();
+                SetOrientation(entry.Body, Transform.Rotation.ToJitter());
                 entry.SyncedVersion = Transform.Version;
             }
         }
+    }
+
+    /// <summary>Turns the body as its orientation setter would, but leaves its collision bounds to the next step when it cannot turn by itself.</summary>
+    /// <remarks>
+    /// The setter refits the body's bounds in the broad phase at once, the dearest part of turning a car every step. A
+    /// body with frozen rotation has no inertia to refit, and the step refits its bounds as it moves it; contacts are found
+    /// on its true pose. Saved contacts are dropped, as the setter drops them.
+    /// </remarks>
+    private void SetOrientation(RigidBody body, JQuaternion orientation)
+    {
+        if ((_constraints & RigidbodyConstraints.FreezeRotation) != RigidbodyConstraints.FreezeRotation || body.MotionType != MotionType.Dynamic)
+        {
+            body.Orientation = orientation;
+            return;
+        }
+        body.Data.Orientation = orientation;
+        body.ClearContactCache();
     }
 
     /// <summary>In kilograms; 1 by default. The inertia follows the colliders' shapes.</summary>

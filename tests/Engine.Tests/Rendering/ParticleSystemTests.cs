@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Tests.Support;
 
@@ -266,7 +267,20 @@ public class ParticleSystemTests
     public void ParticlesAndTrailsStartedLongAfterTheyWereEnabled_AllocateNothing()
     {
         using var host = TestHost.Start();
-        var obj = SceneObject.Create("car");
+        // A first pair runs the code once, so what the runtime does on a first call is not counted against the second.
+        var (warmSmoke, warmMarks) = IdleSmokeAndMarks(host, "warm-up car");
+        StartAndDrive(host, warmSmoke, warmMarks);
+        var (smoke, marks) = IdleSmokeAndMarks(host, "car");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StartAndDrive(host, smoke, marks);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(smoke.ParticleCount > 10 && marks.PointCount > 10);
+    }
+
+    private static (ParticleSystem Smoke, TrailRenderer Marks) IdleSmokeAndMarks(GameHost host, string name)
+    {
+        var obj = SceneObject.Create(name);
         obj.SetActive(false);
         var smoke = obj.AddComponent<ParticleSystem>();
         smoke.PlayOnEnable = false;
@@ -277,16 +291,17 @@ public class ParticleSystemTests
         marks.Emitting = false;
         obj.SetActive(true);
         host.Step(10);
+        return (smoke, marks);
+    }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+    private static void StartAndDrive(GameHost host, ParticleSystem smoke, TrailRenderer marks)
+    {
         smoke.Play();
         marks.Emitting = true;
         for (int i = 0; i < 60; i++)
         {
-            obj.Transform.Position = new Vector3(0f, 0f, i * 0.5f);
+            smoke.Transform.Position = new Vector3(0f, 0f, i * 0.5f);
             host.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(smoke.ParticleCount > 10 && marks.PointCount > 10);
     }
 }

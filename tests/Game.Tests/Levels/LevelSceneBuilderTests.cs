@@ -195,6 +195,37 @@ public class LevelSceneBuilderTests
         Assert.True(build.Solids.Clearance(before + Vector3.UnitY * (ceiling + 0.5f)) > 1f);
     }
 
+    [Theory]
+    [InlineData("level09")]
+    [InlineData("level11")]
+    public void TunnelWallsAndRoof_FollowTheRoadThroughItsBends(string level)
+    {
+        using var host = TestHost.Start();
+        var build = Build(host, level);
+        var road = build.Road.Spline;
+        float outer = TunnelShape.OuterHalfWidth(build.Level.road) + 0.3f;
+        for (int i = 0; i < build.Level.tunnels.Count; i++)
+        {
+            var tunnel = build.Transform.Find("Tunnel " + i)!;
+            Assert.NotNull(tunnel);
+            var renderers = new List<MeshRenderer>();
+            tunnel.SceneObject.GetComponentsInChildren(renderers);
+            Assert.NotEmpty(renderers);
+            foreach (var renderer in renderers)
+            {
+                if (renderer.SceneObject.Name == "Portal") continue;
+                var toWorld = renderer.Transform.LocalToWorldMatrix;
+                foreach (var vertex in renderer.Mesh!.Vertices)
+                {
+                    var world = Vector3.Transform(vertex, toWorld);
+                    var nearest = road.GetPosition(road.GetNearestRelativePosition(world));
+                    float across = Vector2.Distance(new Vector2(world.X, world.Z), new Vector2(nearest.X, nearest.Z));
+                    Assert.True(across <= outer, FormattableString.Invariant($"{renderer.SceneObject.Name} vertex {world} is {across:0.00} from the road (at most {outer:0.00})"));
+                }
+            }
+        }
+    }
+
     [Fact]
     public void BadLevelFile_BuildsNothing_AndLogsTheFileAndField()
     {

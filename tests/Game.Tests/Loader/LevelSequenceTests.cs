@@ -54,10 +54,10 @@ public class LevelSequenceTests
 
     [Theory]
     [InlineData(1, 1f)]
-    [InlineData(2, 1.015f)]
-    [InlineData(4, 1.045f)]
-    [InlineData(5, 1.06f)]
-    [InlineData(40, 1.06f)]
+    [InlineData(2, 1.0075f)]
+    [InlineData(4, 1.0225f)]
+    [InlineData(5, 1.03f)]
+    [InlineData(40, 1.03f)]
     public void EachPass_MakesTheOpponentsALittleFaster_UpToTheCap(int pass, float factor)
     {
         Assert.Equal(factor, LoopDifficulty.PaceFactor(pass), 4);

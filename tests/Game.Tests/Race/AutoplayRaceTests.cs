@@ -1,12 +1,18 @@
 using Brelvane.Game.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Brelvane.Game.Tests.Race;
 
 public class AutoplayRaceTests : IClassFixture<ShippedLevelRaces>
 {
     private readonly ShippedLevelRaces _races;
+    private readonly ITestOutputHelper _output;
 
-    public AutoplayRaceTests(ShippedLevelRaces races) => _races = races;
+    public AutoplayRaceTests(ShippedLevelRaces races, ITestOutputHelper output)
+    {
+        _races = races;
+        _output = output;
+    }
 
     public static TheoryData<string> Levels => [.. ShippedLevelRaces.Levels];
 
@@ -41,6 +47,7 @@ public class AutoplayRaceTests : IClassFixture<ShippedLevelRaces>
         foreach (bool hold in new[] { false, true })
         {
             var race = _races.Get(level, hold);
+            _output.WriteLine(race.ToString());
             // The gate alone is four boxes; a level without them would pass this test for nothing.
             Assert.True(race.Solids > 4, race.ToString());
             Assert.True(race.CameraClearance > CameraNearClip, race.ToString());

@@ -6,10 +6,10 @@ using BrelvaneTools.LoaderManager;
 public static class LoopDifficulty
 {
     /// <summary>Share of top speed the opponents gain with each pass after the first.</summary>
-    public const float PaceStep = 0.015f;
+    public const float PaceStep = 0.0075f;
 
     /// <summary>The most the opponents' top speed grows, as a share.</summary>
-    public const float PaceCap = 0.06f;
+    public const float PaceCap = 0.03f;
 
     /// <summary>The pass of the saved level: 1 until the sequence first loops.</summary>
     public static int CurrentPass
