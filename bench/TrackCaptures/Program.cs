@@ -68,6 +68,7 @@ while (StateManager.Instance is { CurrentState: GameState.GAME })
     {
         if (conductor.PlayerLap != 1 || conductor.PlayerSplinePos < features[i].At) continue;
         Shot(FormattableString.Invariant($"{features[i].Name}{features[i].At:0.00}"));
+        Console.WriteLine(FormattableString.Invariant($"  camera {clearance:0.00} from {solids.Describe(box)}, {Side(eye):0.0} right of the road, car {Side(conductor.Player!.Transform.Position):0.0}"));
         features.RemoveAt(i);
     }
     if (!midShot && conductor.PlayerLap - 1 + conductor.PlayerSplinePos >= half)
@@ -85,3 +86,11 @@ if (!run.StepUntil(() => DashboardPanel.Instance is { State: Menu.States.Shown, 
 host.Step(3);
 Shot("board");
 return 0;
+
+// How far right of the road's middle a point lies (negative: left).
+float Side(Vector3 point)
+{
+    var road = LevelBuild.Current!.Road.Spline;
+    road.Evaluate(road.GetNearestRelativePosition(point), out var middle, out var tangent);
+    return Vector3.Dot(point - middle, Vector3.Normalize(Vector3.Cross(Vector3.UnitY, tangent)));
+}

@@ -18,6 +18,7 @@ public partial class CarController
     private bool _groundFound;
     private RaycastHit _groundHit;
     private Vector3 _groundCheckedAt = new(float.NaN);
+    private float _lineSlope;
 
     /// <summary>The stretches of its line built as jumps, where a car that leaves the road flies on its own momentum.</summary>
     public IReadOnlyList<RoadStretchData> Jumps { get; set; } = [];
@@ -41,6 +42,7 @@ public partial class CarController
         var onLine = line.GetPosition(tf);
         float tf2 = line.GetNearestRelativePosition(onLine, tf);
         var tangent = line.GetTangent(tf2);
+        _lineSlope = tangent.Y;
 
         float distance = Vector3.Distance(position, onLine);
         float pull = _toSplineCurve.Evaluate(distance / maxDistanceToSpline);
@@ -73,7 +75,7 @@ public partial class CarController
     {
         var rb = _rb!;
         float s = _currentSpeed * _dragMultiplicator;
-        float vertical = VerticalSpeed(rb, _splinePos.Y, s * _currentDirection.Y);
+        float vertical = VerticalSpeed(rb, _splinePos.Y, s * _currentDirection.Y, s * _lineSlope);
         var velocity = new Vector3(_currentDirection.X * s, vertical, _currentDirection.Z * s);
         rb.Velocity = velocity;
 
@@ -98,19 +100,20 @@ public partial class CarController
         rb.Rotation = Quaternion.Slerp(rb.Rotation, _desiredRot, RotationBlend);
     }
 
-    /// <summary>The car's vertical speed this step, from its line's climb <paramref name="climb"/> and whether it stands on the ground.</summary>
+    /// <summary>The car's vertical speed this step, from its smoothed climb <paramref name="climb"/>, its line's own <paramref name="lineClimb"/> and whether it stands on the ground.</summary>
     /// <remarks>
     /// Below its line a car climbs along its smoothed direction. On the ground above it, it follows the road's slope, up or
     /// down, pressed on by one step of gravity (on flat road that press is all). Off the ground it falls: its vertical speed
     /// gains gravity every step, so a car that leaves a crest comes down within a fraction of a second; it falls at least as
-    /// fast as its line does, but on a jump it keeps the lift it took off with and flies.
+    /// fast as its line does (the line's own slope under it, not the smoothed direction, which still points up for a
+    /// moment after the top of a crest), but on a jump it keeps the lift it took off with and flies.
     /// </remarks>
-    private float VerticalSpeed(Rigidbody rb, float lineHeight, float climb)
+    private float VerticalSpeed(Rigidbody rb, float lineHeight, float climb, float lineClimb)
     {
         float step = Time.DeltaTime;
         if (rb.Position.Y <= lineHeight) return climb;
         if (_onTheGround) return climb - gravity * step;
-        float lift = RoadStretchData.AnyHolds(Jumps, SplinePos) ? rb.Velocity.Y : MathF.Min(rb.Velocity.Y, climb);
+        float lift = RoadStretchData.AnyHolds(Jumps, SplinePos) ? rb.Velocity.Y : MathF.Min(rb.Velocity.Y, MathF.Min(climb, lineClimb));
         float falling = lift - AirGravity * step;
         return MathF.Max(falling, -TerminalFallSpeed);
     }
