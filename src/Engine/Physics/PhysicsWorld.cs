@@ -29,7 +29,8 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         // Our filter wraps the default one, which smooths contacts across the inner edges of triangle meshes.
         _edgeFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = this;
-        _world.BroadPhaseFilter = this;
+        _treeFilter = _world.DynamicTree.Filter;
+        _world.DynamicTree.Filter = PairAllowed;
         Array.Fill(_layerCollisions, uint.MaxValue);
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayHit;
@@ -64,7 +65,12 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public bool LayersCollide(int a, int b) => (_layerCollisions[a] & (1u << b)) != 0;
 
-    public void SetLayerCollision(int a, int b, bool collide) => SetPair(_layerCollisions, a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (LayersCollide(a, b) == collide) return;
+        SetPair(_layerCollisions, a, b, collide);
+        _pairFilterStale = true;
+    }
 
     public bool ContactsFlat(int a, int b) => (_flatContacts[a] & (1u << b)) != 0;
 
