@@ -31,6 +31,7 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         _world.NarrowPhaseFilter = this;
         _treeFilter = _world.DynamicTree.Filter;
         _world.DynamicTree.Filter = PairAllowed;
+        PotentialPairRoom.Shrink(_world.DynamicTree);
         Array.Fill(_layerCollisions, uint.MaxValue);
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayHit;
@@ -59,6 +60,9 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             _world.Gravity = value.ToJitter();
         }
     }
+
+    /// <summary>Slots of Jitter2's potential-pair set, which its narrow phase walks every step.</summary>
+    internal int PotentialPairSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>Bodies in the simulation, static ones included.</summary>
     internal int BodyCount => _moving.Count + _static.Count;
