@@ -49,14 +49,14 @@ public class PotentialPairRoomTests
         ground.MotionType = MotionType.Static;
         var bodies = new List<RigidBody>();
         for (int x = 0; x < grid; x++)
-        for (int z = 0; z < grid; z++)
-        for (int y = 0; y < 3; y++)
-        {
-            var body = world.CreateRigidBody();
-            body.AddShape(new BoxShape(1));
-            body.Position = new JVector(x * 1.01f, 0.5f + y * 1.01f, z * 1.01f);
-            bodies.Add(body);
-        }
+            for (int z = 0; z < grid; z++)
+                for (int y = 0; y < 3; y++)
+                {
+                    var body = world.CreateRigidBody();
+                    body.AddShape(new BoxShape(1));
+                    body.Position = new JVector(x * 1.01f, 0.5f + y * 1.01f, z * 1.01f);
+                    bodies.Add(body);
+                }
         mostPairs = mostSlots = 0;
         var result = new List<(JVector, JQuaternion, int)>();
         for (int step = 0; step < 200; step++)
