@@ -94,6 +94,7 @@ public sealed class GameLauncher
             MaxFrames = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.ScreenshotPath,
             RecordAudioPath = options.RecordAudioPath,
+            SkipHiddenEffects = options.Headless,
         };
         if (options.Window is { } size)
         {
