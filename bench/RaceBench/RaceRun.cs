@@ -34,6 +34,7 @@ public static class RaceRun
         try
         {
             DataFolder.Override(folder);
+            GameBoot.PrepareAhead();
             var backend = window ? new RecordingBackend() : null;
             using var host = backend != null
                 ? new GameHost(backend, new HostOptions())
