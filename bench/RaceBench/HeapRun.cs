@@ -17,7 +17,7 @@ public static class HeapRun
         try
         {
             DataFolder.Override(folder);
-            using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = RaceRun.FrameSeconds });
+            using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = RaceRun.FrameSeconds, SkipHiddenEffects = true });
             host.Start(() =>
             {
                 GameBoot.Start(reset: true, level: 1);

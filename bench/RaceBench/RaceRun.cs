@@ -34,10 +34,11 @@ public static class RaceRun
         try
         {
             DataFolder.Override(folder);
+            GameBoot.PrepareAhead();
             var backend = window ? new RecordingBackend() : null;
             using var host = backend != null
                 ? new GameHost(backend, new HostOptions())
-                : GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds });
+                : GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = FrameSeconds, SkipHiddenEffects = true });
             var clock = Stopwatch.StartNew();
             host.Start(() =>
             {

@@ -3,12 +3,15 @@ using System.Globalization;
 using System.Text.Json;
 using Brelvane.Bench;
 using Brelvane.Bench.StartupBench;
+using BrelvaneFramework;
 
 // Usage: dotnet run -c Release --project bench/StartupBench [-- --window [WxH]] [--runs N] [--json PATH | --record]
 // Each run is a cold process: the game starts on a fresh save, up to "Ready to play"; the bot races level 1 and presses
 // the results board's next button, up to "Ready to play" of level 2. A window run needs a display
 // (scripts/with-virtual-display.sh); its wall times include the process's start, the window, GL and the JIT.
 // One run alone, for a profiler: StartupBench --child [--window WxH] [--start-only] (prints its steps as JSON).
+// The game as ./play ships it, compiled ahead of time: scripts/publish-ready-to-run.sh bench/StartupBench out/startupbench,
+// then dotnet out/startupbench/StartupBench.dll [OPTIONS]. The first line says which kind of code ran.
 bool window = false, child = false, startOnly = false;
 int runs = 5, width = 540, height = 960;
 var output = new BenchOutput();
@@ -45,7 +48,8 @@ for (int run = 0; run < runs; run++)
 }
 
 var c = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(c, $"StartupBench: {(window ? $"window {width}x{height}" : "headless, 1/60 s frames")}, {runs} cold runs; {machine}"));
+string code = CompiledCode.Of(typeof(GameBoot).Assembly);
+Console.WriteLine(string.Create(c, $"StartupBench: {(window ? $"window {width}x{height}" : "headless, 1/60 s frames")}, {runs} cold runs, game code {code}; {machine}"));
 Console.WriteLine();
 var figures = StartupRun.Figures(results);
 foreach (var (name, spread) in figures) Console.WriteLine($"  {name,-80}{spread.ToString("F3")}");
@@ -56,6 +60,7 @@ Console.WriteLine();
 output.Write(window ? "startupbench-window" : "startupbench", machine, new
 {
     backend = window ? $"window {width}x{height}" : "headless",
+    code,
     figures = figures.ConvertAll(f => new { name = f.Name, seconds = f.Spread }),
     runs = results,
 });

@@ -94,6 +94,7 @@ public sealed class GameLauncher
             MaxFrames = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.ScreenshotPath,
             RecordAudioPath = options.RecordAudioPath,
+            SkipHiddenEffects = options.Headless,
         };
         if (options.Window is { } size)
         {
@@ -119,6 +120,7 @@ public sealed class GameLauncher
             _output.WriteLine($"Cannot write the race report to {requested}: {refusal}.");
             return 2;
         }
+        if (!options.Gallery) GameBoot.PrepareAhead();
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
         using var host = new GameHost(backend, BuildHostOptions(options, options.Headless ? null : WindowMode.Remembered()));
         if (options.Seed is int seed) GameRandom.Seed(seed);

@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         ScreenCapture.Reset();
         Haptics.HapticDevice.Reset();
         App.IsHeadless = !backend.Graphics.CanDraw;
+        App.EffectsHidden = App.IsHeadless && Options.SkipHiddenEffects;
         Services.AnalyticsClient.Reset();
         Services.RemoteConfigClient.Reset();
         EngineHooks.RaiseRunStarting();

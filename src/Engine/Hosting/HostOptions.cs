@@ -27,6 +27,12 @@ public sealed class HostOptions
     /// <summary>Safe area of the virtual screen in pixels from the bottom-left; null for the whole screen.</summary>
     public Rect? VirtualSafeArea { get; set; }
 
+    /// <summary>
+    /// Headless only: particles keep just what decides when they die and their systems stop (ages, lifetimes, emission
+    /// counts), and trails lay no points, since nothing draws them. Pools and stop actions run as in a window.
+    /// </summary>
+    public bool SkipHiddenEffects { get; set; }
+
     /// <summary>Seconds each headless frame lasts.</summary>
     public float HeadlessFrameSeconds { get; set; } = 1f / 60f;
 

@@ -32,6 +32,9 @@ public static class App
     /// <summary>True when the game runs without a window (tests, benchmarks, servers).</summary>
     public static bool IsHeadless { get; internal set; }
 
+    /// <summary>True when nothing draws and the run skips what only drawing would show (<see cref="Hosting.HostOptions.SkipHiddenEffects"/>).</summary>
+    public static bool EffectsHidden { get; internal set; }
+
     public static bool IsFocused { get; internal set; } = true;
 
     public static bool IsPaused { get; internal set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Platform;
 
 namespace Brelvane.Engine.Rendering;
 
@@ -34,6 +35,11 @@ public sealed partial class ParticleSystem
 
     private void Simulate(float dt)
     {
+        if (App.EffectsHidden)
+        {
+            SimulateTiming(dt);
+            return;
+        }
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var previous = _hasEmitterPosition ? _emitterPosition : position;
@@ -43,6 +49,44 @@ public sealed partial class ParticleSystem
 
         Integrate(dt, rotation);
         if (_emitting) EmitFor(dt, previous, position, rotation, emitterVelocity);
+
+        if (_playing && !_emitting && _count == 0 && !_stopHandled)
+        {
+            _playing = false;
+            _stopHandled = true;
+            RunStopAction();
+        }
+    }
+
+    /// <summary>A step of a system nothing draws: only ages, lifetimes and emission counts, so it stops when a drawn one would.</summary>
+    /// <remarks>
+    /// Particles are born, age and die in the same order as in <see cref="Simulate"/>, and each birth draws the generator as
+    /// often, so counts, <see cref="IsPlaying"/> and stop actions follow the drawn run's exactly. The emitter's place is
+    /// read only when distance emits.
+    /// </remarks>
+    private void SimulateTiming(float dt)
+    {
+        Vector3 previous = default, position = default;
+        if (RateOverDistance != 0f)
+        {
+            position = Transform.Position;
+            previous = _hasEmitterPosition ? _emitterPosition : position;
+            _emitterPosition = position;
+            _hasEmitterPosition = true;
+        }
+        int i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
+            i++;
+        }
+        if (_emitting) EmitFor(dt, previous, position, Quaternion.Identity, Vector3.Zero);
 
         if (_playing && !_emitting && _count == 0 && !_stopHandled)
         {
@@ -129,6 +173,11 @@ public sealed partial class ParticleSystem
     {
         if (_particles.Length != _maxParticles) ResizePool();
         if (_count >= _particles.Length) return;
+        if (App.EffectsHidden)
+        {
+            SpawnTiming(age);
+            return;
+        }
 
         float phi = NextFloat() * MathF.Tau;
         float cosTheta = 1f - NextFloat() * (1f - MathF.Cos(ShapeAngle * Rotations.Deg2Rad));
@@ -155,6 +204,19 @@ public sealed partial class ParticleSystem
         p.Size = StartSize.Lerp(NextFloat());
         p.Rotation = StartRotation.Lerp(NextFloat()) * Rotations.Deg2Rad;
         p.Color = RandomStartColor?.Evaluate(NextFloat()) ?? StartColor;
+    }
+
+    /// <summary>A birth that keeps only the particle's age and lifetime, drawing the generator as often as <see cref="Spawn"/>.</summary>
+    private void SpawnTiming(float age)
+    {
+        // Spawn draws the direction (2), the radius and the speed before the lifetime, and the size, the turn and maybe
+        // the colour after it.
+        for (int k = 0; k < 4; k++) NextFloat();
+        ref var p = ref _particles[_count++];
+        p.Age = age;
+        p.Lifetime = MathF.Max(1e-3f, StartLifetime.Lerp(NextFloat()));
+        int after = RandomStartColor is null ? 2 : 3;
+        for (int k = 0; k < after; k++) NextFloat();
     }
 
     private void ResizePool()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
 using Brelvane.Engine.Graphics;
+using Brelvane.Engine.Platform;
 
 namespace Brelvane.Engine.Rendering;
 
@@ -85,6 +86,7 @@ public sealed partial class TrailRenderer : Component
 
     protected override void OnLateUpdate()
     {
+        if (App.EffectsHidden) return;
         float now = Core.Time.TimeSinceStart;
         while (_count > 0 && now - _times[_oldest] >= _time) RemoveOldest();
         if (!Emitting) return;

@@ -158,6 +158,40 @@ public class ParticleSystemTests
         foreach (var p in local.Particles) Assert.Equal(new Vector3(10f, 0f, 0f), local.Transform.TransformPoint(p.Position));
     }
 
+    /// <summary>A run that skips hidden effects keeps only their timing, yet each system fills, empties and stops as a drawn one does.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHiddenSystem_CountsPlaysAndStops_FrameForFrame_AsADrawnOne(bool randomColour)
+    {
+        var drawn = CountsOfAMovingPuff(hidden: false, randomColour);
+        var hidden = CountsOfAMovingPuff(hidden: true, randomColour);
+
+        Assert.Contains(drawn, frame => frame.Count > 10);
+        Assert.False(drawn[^1].Active);
+        Assert.Equal(drawn, hidden);
+    }
+
+    private static List<(int Count, bool Playing, bool Active)> CountsOfAMovingPuff(bool hidden, bool randomColour)
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 0.02f, SkipHiddenEffects = hidden });
+        host.Start();
+        var system = Puff(ParticleStopAction.Disable);
+        // Lifetimes drawn at random and emission by distance: the counts depend on the generator and the emitter's path.
+        system.StartLifetime = new FloatRange(0.1f, 0.6f);
+        system.RateOverDistance = 3f;
+        system.Bursts = [new ParticleBurst(0.1f, 6)];
+        if (randomColour) system.RandomStartColor = new Gradient(new Color(1f, 0f, 0f), new Color(0f, 0f, 1f));
+        var frames = new List<(int, bool, bool)>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            system.Transform.Position += new Vector3(0.25f, 0f, 0.1f * frame);
+            host.Step();
+            frames.Add((system.ParticleCount, system.IsPlaying, system.SceneObject.ActiveSelf));
+        }
+        return frames;
+    }
+
     [Fact]
     public void WorldSpaceEmission_SpreadsParticlesAlongTheEmittersPath()
     {

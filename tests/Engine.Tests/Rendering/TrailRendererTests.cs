@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Tests.Support;
 
@@ -28,6 +29,20 @@ public class TrailRendererTests
         // 0, 0.6, 1.2, 1.8, 2.4: every second step covers the minimum distance.
         Assert.Equal(5, trail.PointCount);
         Assert.Equal(1.8f, trail.GetPoint(3).Z, 4);
+    }
+
+    [Fact]
+    public void AHeadlessRunThatSkipsHiddenEffects_LaysNoPoints()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 0.02f, SkipHiddenEffects = true });
+        host.Start();
+        var trail = Trail();
+        for (int i = 0; i < 10; i++)
+        {
+            trail.Transform.Position = new Vector3(0f, 0f, i * 0.3f);
+            host.Step();
+        }
+        Assert.Equal(0, trail.PointCount);
     }
 
     [Fact]

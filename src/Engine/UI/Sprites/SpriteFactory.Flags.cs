@@ -180,10 +180,12 @@ public static partial class SpriteFactory
     /// <summary>A flag painted by <paramref name="paint"/>, with softly rounded corners.</summary>
     private static Sprite Flag(string name, Action<SpritePainter, string> paint) => Get("flag:" + name, () =>
     {
-        var painter = new SpritePainter(FlagWidth, FlagHeight);
-        paint(painter, name);
-        painter.Erase(static q => -SpritePainter.RoundedBox(q, Vector2.Zero, new Vector2(FlagWidth, FlagHeight), 8f));
-        return new Sprite(name, painter.ToTexture("flag " + name), new Rect(0, 0, FlagWidth, FlagHeight));
+        var texture = SpritePainter.InBackground("flag " + name, FlagWidth, FlagHeight, painter =>
+        {
+            paint(painter, name);
+            painter.Erase(static q => -SpritePainter.RoundedBox(q, Vector2.Zero, new Vector2(FlagWidth, FlagHeight), 8f));
+        });
+        return new Sprite(name, texture, new Rect(0, 0, FlagWidth, FlagHeight));
     });
 
     private static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);

@@ -40,9 +40,9 @@ public static partial class SpriteFactory
     public static Sprite ColorPalette => Get("palette", static () =>
     {
         const int size = 256;
-        var painter = new SpritePainter(size, size);
-        painter.Fill(static _ => -1f, static q => PaletteColor(q.X / size, q.Y / size));
-        return Sprite.Create(painter.ToTexture("palette"), default, 100f);
+        var texture = SpritePainter.InBackground("palette", size, size,
+            static painter => painter.Fill(static _ => -1f, static q => PaletteColor(q.X / size, q.Y / size)));
+        return Sprite.Create(texture, default, 100f);
     });
 
     /// <summary>The palette's colour at a fraction of its width (hue) and height (black to full colour to white).</summary>

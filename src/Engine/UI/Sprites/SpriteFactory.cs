@@ -8,7 +8,9 @@ namespace Brelvane.Engine.UI;
 /// <summary>The interface's sprites, drawn in code the first time each is asked for and kept: no image files.</summary>
 /// <remarks>
 /// Shapes are white unless they carry their own colours, so an image's colour tints them. Panels and outlines are
-/// nine-sliced and drawn at twice the resolution they are shown at, so their corners stay smooth. Main thread only.
+/// nine-sliced and drawn at twice the resolution they are shown at, so their corners stay smooth. Main thread only; the
+/// pixels are painted on the background painting thread (<see cref="SpritePainter.InBackground"/>) while the screens that
+/// asked for them go on being built.
 /// </remarks>
 public static partial class SpriteFactory
 {
@@ -27,9 +29,9 @@ public static partial class SpriteFactory
     {
         int r = Math.Max(1, (int)MathF.Round(radius * 2f));
         int size = 2 * r + 4;
-        var painter = new SpritePainter(size, size);
-        painter.Fill(p => SpritePainter.RoundedBox(p, Vector2.Zero, new Vector2(size), r), Color.White);
-        return Sprite.Create(painter.ToTexture(Key("panel", radius)), new Vector4(r + 1), Sharp);
+        var texture = SpritePainter.InBackground(Key("panel", radius), size, size,
+            painter => painter.Fill(p => SpritePainter.RoundedBox(p, Vector2.Zero, new Vector2(size), r), Color.White));
+        return Sprite.Create(texture, new Vector4(r + 1), Sharp);
     });
 
     /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> units wide, nine-sliced.</summary>
@@ -38,54 +40,45 @@ public static partial class SpriteFactory
         int r = Math.Max(1, (int)MathF.Round(radius * 2f));
         float t = MathF.Max(1f, thickness * 2f);
         int size = 2 * r + 4;
-        var painter = new SpritePainter(size, size);
-        painter.Fill(p => MathF.Abs(SpritePainter.RoundedBox(p, Vector2.Zero, new Vector2(size), r) + t * 0.5f) - t * 0.5f, Color.White);
-        return Sprite.Create(painter.ToTexture(Key("outline", radius, thickness)), new Vector4(r + 1), Sharp);
+        var texture = SpritePainter.InBackground(Key("outline", radius, thickness), size, size,
+            painter => painter.Fill(p => MathF.Abs(SpritePainter.RoundedBox(p, Vector2.Zero, new Vector2(size), r) + t * 0.5f) - t * 0.5f, Color.White));
+        return Sprite.Create(texture, new Vector4(r + 1), Sharp);
     });
 
     /// <summary>A white disc, 128 units across at its native size.</summary>
     public static Sprite Circle => Get("circle", static () =>
-    {
-        var painter = new SpritePainter(256, 256);
-        painter.Fill(static p => SpritePainter.Circle(p, new Vector2(128f), 127f), Color.White);
-        return Sprite.Create(painter.ToTexture("circle"), default, Sharp);
-    });
+        Sprite.Create(SpritePainter.InBackground("circle", 256, 256,
+            static painter => painter.Fill(static p => SpritePainter.Circle(p, new Vector2(128f), 127f), Color.White)), default, Sharp));
 
     /// <summary>A white ring whose width is <paramref name="thickness"/> of its radius (0…1).</summary>
     public static Sprite Ring(float thickness = 0.2f) => Get(Key("ring", thickness), () =>
     {
         float width = Math.Clamp(thickness, 0.02f, 1f) * 127f;
-        var painter = new SpritePainter(256, 256);
-        painter.Fill(p => SpritePainter.Ring(p, new Vector2(128f), 127f - width * 0.5f, width), Color.White);
-        return Sprite.Create(painter.ToTexture(Key("ring", thickness)), default, Sharp);
+        var texture = SpritePainter.InBackground(Key("ring", thickness), 256, 256,
+            painter => painter.Fill(p => SpritePainter.Ring(p, new Vector2(128f), 127f - width * 0.5f, width), Color.White));
+        return Sprite.Create(texture, default, Sharp);
     });
 
     /// <summary>A gradient from <paramref name="bottom"/> to <paramref name="top"/>, to stretch over a rectangle.</summary>
     public static Sprite VerticalGradient(Color bottom, Color top) => Get(Key("vgradient", bottom, top), () =>
-    {
-        var painter = new SpritePainter(4, 128);
-        painter.Fill(static _ => -1f, p => Color.Lerp(bottom, top, (p.Y - 0.5f) / 127f));
-        return Sprite.Create(painter.ToTexture("vertical gradient"));
-    });
+        Sprite.Create(SpritePainter.InBackground("vertical gradient", 4, 128,
+            painter => painter.Fill(static _ => -1f, p => Color.Lerp(bottom, top, (p.Y - 0.5f) / 127f)))));
 
     /// <summary>A gradient from <paramref name="left"/> to <paramref name="right"/>.</summary>
     public static Sprite HorizontalGradient(Color left, Color right) => Get(Key("hgradient", left, right), () =>
-    {
-        var painter = new SpritePainter(128, 4);
-        painter.Fill(static _ => -1f, p => Color.Lerp(left, right, (p.X - 0.5f) / 127f));
-        return Sprite.Create(painter.ToTexture("horizontal gradient"));
-    });
+        Sprite.Create(SpritePainter.InBackground("horizontal gradient", 128, 4,
+            painter => painter.Fill(static _ => -1f, p => Color.Lerp(left, right, (p.X - 0.5f) / 127f)))));
 
     /// <summary>A disc shading from <paramref name="centre"/> in the middle to <paramref name="edge"/> at its rim.</summary>
     public static Sprite RadialGradient(Color centre, Color edge) => Get(Key("rgradient", centre, edge), () =>
     {
-        var painter = new SpritePainter(256, 256);
         var middle = new Vector2(128f);
-        painter.Fill(p => SpritePainter.Circle(p, middle, 127f), p => Color.Lerp(centre, edge, Vector2.Distance(p, middle) / 127f));
-        return Sprite.Create(painter.ToTexture("radial gradient"), default, Sharp);
+        var texture = SpritePainter.InBackground("radial gradient", 256, 256,
+            painter => painter.Fill(p => SpritePainter.Circle(p, middle, 127f), p => Color.Lerp(centre, edge, Vector2.Distance(p, middle) / 127f)));
+        return Sprite.Create(texture, default, Sharp);
     });
 
-    /// <summary>Draws every sprite now, so the first screens do not stop to draw them.</summary>
+    /// <summary>Asks for every sprite now, so they are painted before the first screens need them.</summary>
     public static void Prewarm()
     {
         _ = White;
@@ -105,11 +98,7 @@ public static partial class SpriteFactory
 
     /// <summary>A 128-pixel icon painted by <paramref name="paint"/>, shown 128 units across at its native size.</summary>
     private static Sprite Icon(string name, Action<SpritePainter> paint) => Get("icon:" + name, () =>
-    {
-        var painter = new SpritePainter(128, 128);
-        paint(painter);
-        return new Sprite(name, painter.ToTexture(name), new Rect(0, 0, 128, 128));
-    });
+        new Sprite(name, SpritePainter.InBackground(name, 128, 128, paint), new Rect(0, 0, 128, 128)));
 
     private static string Key(string kind, params ReadOnlySpan<object> values)
     {

@@ -59,7 +59,27 @@ public sealed class SpritePainter
         return this;
     }
 
-    public UiTexture ToTexture(string name)
+    public UiTexture ToTexture(string name) => new(name, Width, Height, ToBytes());
+
+    /// <summary>
+    /// A texture of <paramref name="width"/> × <paramref name="height"/> that <paramref name="paint"/> paints on the background
+    /// painting thread: the sprites asked for while a screen is built are painted while the rest of it is built.
+    /// </summary>
+    /// <remarks><paramref name="paint"/> must only paint: it runs on another thread.</remarks>
+    public static UiTexture InBackground(string name, int width, int height, Action<SpritePainter> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return UiTexture.MadeInBackground(name, width, height, () =>
+        {
+            var painter = new SpritePainter(width, height);
+            paint(painter);
+            return painter.ToBytes();
+        });
+    }
+
+    /// <summary>The pixels as RGBA bytes, rows from the top, with the clear edge pixels given their neighbours' colour.</summary>
+    private byte[] ToBytes()
     {
         BleedColour();
         var bytes = new byte[Width * Height * 4];
@@ -71,7 +91,7 @@ public sealed class SpritePainter
             bytes[i * 4 + 2] = Color.ToByte(p.Z);
             bytes[i * 4 + 3] = Color.ToByte(p.W);
         }
-        return new UiTexture(name, Width, Height, bytes);
+        return bytes;
     }
 
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;

@@ -35,9 +35,11 @@ public static class RaceSprites
         const int width = 2 * RowRadius + 4, height = 256;
         var top = new Color(1f, 0.86f, 0.35f);
         var bottom = new Color(1f, 0.62f, 0.12f);
-        var painter = new SpritePainter(width, height);
-        painter.Fill(p => SpritePainter.RoundedBox(p, Vector2.Zero, new Vector2(width, height), RowRadius), p => Color.Lerp(bottom, top, p.Y / height));
-        painter.Fill(p => MathF.Abs(SpritePainter.RoundedBox(p, new Vector2(5f), new Vector2(width - 5f, height - 5f), RowRadius - 5f)) - 2.5f, Color.White.WithAlpha(0.75f));
-        return Sprite.Create(painter.ToTexture("player row"), new Vector4(RowRadius + 1), 200f);
+        var texture = SpritePainter.InBackground("player row", width, height, painter =>
+        {
+            painter.Fill(p => SpritePainter.RoundedBox(p, Vector2.Zero, new Vector2(width, height), RowRadius), p => Color.Lerp(bottom, top, p.Y / height));
+            painter.Fill(p => MathF.Abs(SpritePainter.RoundedBox(p, new Vector2(5f), new Vector2(width - 5f, height - 5f), RowRadius - 5f)) - 2.5f, Color.White.WithAlpha(0.75f));
+        });
+        return Sprite.Create(texture, new Vector4(RowRadius + 1), 200f);
     }
 }
