@@ -56,6 +56,23 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void ADestroyedPlayer_IsForgotten_SoTheManagerKeepsNoOldLevelAlive()
+    {
+        using var run = new FrameworkRunScope();
+        var manager = Manager(Channel("SFX", 1, true, Sound("a")));
+        var car = SceneObject.Create("car");
+        var engine = car.AddComponent<AudioObject>();
+        engine.Setup(Channels.SFX);
+        Assert.Contains(engine, manager.AudioObjects);
+
+        Objects.DestroyImmediate(car);
+
+        Assert.DoesNotContain(engine, manager.AudioObjects);
+        Assert.Single(manager.AudioObjects);
+        manager.Mute(Channels.SFX, true);
+    }
+
+    [Fact]
     public void Play_TakesTheDefinitionsVolumeTimesRatioTimesGlobal_UnlessGiven()
     {
         using var run = new FrameworkRunScope();

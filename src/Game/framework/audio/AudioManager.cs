@@ -39,6 +39,13 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         audioObject.Mute(_mutedChannels.Contains(audioObject.channel));
     }
 
+    /// <summary>Forgets a player that is being destroyed.</summary>
+    public void RemoveAudioObject(AudioObject audioObject)
+    {
+        _allAudioObjects.Remove(audioObject);
+        _heldByPause.Remove(audioObject);
+    }
+
     /// <summary>Plays the definition of this ID when there is one, quietly doing nothing otherwise; false when there is none.</summary>
     public bool PlayIfDefined(string id, float volume = DEFINITION_VALUE, float pitch = DEFINITION_VALUE)
     {

@@ -11,6 +11,7 @@ public sealed class AudioObject : Component
     public Channels channel;
     private AudioSource? m_audioSource;
     private float _baseVolume = 1f;
+    private AudioManager? _manager;
 
     /// <summary>The engine player, added on creation when the object has none.</summary>
     public AudioSource Source => m_audioSource ??= CreateSource();
@@ -23,7 +24,15 @@ public sealed class AudioObject : Component
     public void Setup(Channels newChannel)
     {
         channel = newChannel;
-        AudioManager.Instance?.AddAudioObject(this);
+        _manager = AudioManager.Instance;
+        _manager?.AddAudioObject(this);
+    }
+
+    /// <remarks>A car's player goes with its level; the manager, kept across loads, must not keep the old level alive through it.</remarks>
+    protected override void OnDestroy()
+    {
+        if (_manager.Exists()) _manager!.RemoveAudioObject(this);
+        _manager = null;
     }
 
     public void SetOverride(bool canOverride) => this.canOverride = canOverride;
