@@ -29,6 +29,7 @@ public static class StartRun
         try
         {
             DataFolder.Override(folder);
+            GameBoot.PrepareAhead();
             using var host = window
                 ? new GameHost(new RaylibBackend(), new HostOptions { WindowWidth = width, WindowHeight = height })
                 : GameHost.CreateHeadless(new HostOptions { HeadlessFrameSeconds = 1f / 60f });

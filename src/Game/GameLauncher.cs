@@ -120,6 +120,7 @@ public sealed class GameLauncher
             _output.WriteLine($"Cannot write the race report to {requested}: {refusal}.");
             return 2;
         }
+        if (!options.Gallery) GameBoot.PrepareAhead();
         IBackend backend = options.Headless ? new HeadlessBackend(new ScriptedInput()) : new RaylibBackend();
         using var host = new GameHost(backend, BuildHostOptions(options, options.Headless ? null : WindowMode.Remembered()));
         if (options.Seed is int seed) GameRandom.Seed(seed);

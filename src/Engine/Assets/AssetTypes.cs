@@ -16,6 +16,12 @@ internal static class AssetTypes
     private static readonly ConcurrentDictionary<Type, bool> NeedsEntry = new();
     private static readonly ConcurrentDictionary<string, Type> Resolved = new(StringComparer.Ordinal);
 
+    /// <summary>Each loaded assembly's asset classes, listed once: listing an assembly's types is slow the first time.</summary>
+    private static readonly ConcurrentDictionary<Assembly, Type[]> AssetClasses = new();
+
+    /// <summary>By assembly name: whether it can define asset classes at all (see <see cref="MayDefineAssets"/>).</summary>
+    private static readonly ConcurrentDictionary<string, bool> MayDefine = new(StringComparer.Ordinal);
+
     /// <summary>A "$type" member that is written only for classes below an abstract asset class, and ignored when read.</summary>
     public static JsonPropertyInfo TypeEntry(JsonTypeInfo info)
     {
@@ -62,11 +68,11 @@ internal static class AssetTypes
         if (Resolved.TryGetValue(name, out var known)) return known;
         Type? bySimpleName = null;
         bool ambiguous = false;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        var loaded = AppDomain.CurrentDomain.GetAssemblies();
+        foreach (var assembly in loaded)
         {
-            foreach (var type in LoadableTypes(assembly))
+            foreach (var type in AssetClassesOf(assembly, loaded))
             {
-                if (!typeof(Asset).IsAssignableFrom(type)) continue;
                 if (type.FullName == name) return Resolved[name] = type;
                 if (type.Name != name) continue;
                 ambiguous |= bySimpleName != null && bySimpleName != type;
@@ -82,9 +88,39 @@ internal static class AssetTypes
         return bySimpleName;
     }
 
+    private static Type[] AssetClassesOf(Assembly assembly, Assembly[] loaded) =>
+        AssetClasses.TryGetValue(assembly, out var known) ? known
+        : AssetClasses[assembly] = assembly.IsDynamic || !MayDefineAssets(assembly, loaded, []) ? []
+        : [.. LoadableTypes(assembly).Where(static t => typeof(Asset).IsAssignableFrom(t))];
+
+    /// <summary>
+    /// Whether the assembly is the engine's or refers to a loaded one that may define asset classes: an asset class's
+    /// assembly refers to its base class's. The runtime's and other libraries' assemblies, with thousands of types, are
+    /// never listed.
+    /// </summary>
+    private static bool MayDefineAssets(Assembly assembly, Assembly[] loaded, HashSet<string> visiting)
+    {
+        if (assembly == typeof(Asset).Assembly) return true;
+        string name = assembly.GetName().Name ?? "";
+        if (MayDefine.TryGetValue(name, out bool known)) return known;
+        // A cycle of references adds nothing.
+        if (!visiting.Add(name)) return false;
+        bool may = false;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            var referenced = Array.Find(loaded, a => a.GetName().Name == reference.Name);
+            if (referenced != null && MayDefineAssets(referenced, loaded, visiting))
+            {
+                may = true;
+                break;
+            }
+        }
+        visiting.Remove(name);
+        return MayDefine[name] = may;
+    }
+
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
-        if (assembly.IsDynamic) return [];
         try { return assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); }
     }

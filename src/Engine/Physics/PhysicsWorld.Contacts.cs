@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using Brelvane.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Brelvane.Engine.Physics;
@@ -12,23 +13,44 @@ namespace Brelvane.Engine.Physics;
 // Jitter2 reports every touching shape pair to the narrow-phase filter at every step, so the filter records which
 // collider pairs touch; a pair that touches now and did not at the last step is a new contact and is reported once.
 // Trigger pairs are recorded the same way and then discarded, so they never push.
-internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed partial class PhysicsWorld : INarrowPhaseFilter
 {
     // Room for every pair a race of eight cars touches at once, so the tables never grow mid-race.
     private const int TouchingRoom = 128;
     private const int OverlappingRoom = 64;
 
     private readonly INarrowPhaseFilter? _edgeFilter;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
+    private bool _pairFilterStale;
     private Dictionary<long, Touch> _touching = new(TouchingRoom);
     private Dictionary<long, Touch> _touchingBefore = new(TouchingRoom);
     private Dictionary<long, Overlap> _overlapping = new(OverlappingRoom);
     private Dictionary<long, Overlap> _overlappingBefore = new(OverlappingRoom);
     private readonly Collision _report = new();
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>The tree's pair filter: Jitter2's own (no two shapes of one body), no two static bodies, then the layer matrix.</summary>
+    /// <remarks>
+    /// Applied where the tree finds overlaps, so a pair that can never touch never enters the potential-pair set: a car
+    /// passes hundreds of road triangles a second, and each such pair used to stay in the set, and be looked at in every
+    /// narrow phase, until the tree pruned it; and the first step after a level is built found some 12,000 pairs of
+    /// touching road and barrier triangles, which grew the set to twice its size.
+    /// </remarks>
+    private bool PairAllowed(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (!_treeFilter(proxyA, proxyB)) return false;
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        if (proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static })
+            return false;
         return LayersCollide(a.Owner.Layer, b.Owner.Layer);
+    }
+
+    /// <summary>After the layer matrix changed, the tree finds its potential pairs again, so pairs already close meet the new rule.</summary>
+    private void RefreshPairFilter()
+    {
+        if (!_pairFilterStale) return;
+        _pairFilterStale = false;
+        // Setting the filter is what makes the tree rebuild its pairs; it happens once per change of the matrix.
+        _world.DynamicTree.Filter = PairAllowed;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -12,6 +12,7 @@ internal sealed partial class PhysicsWorld
     {
         if (_disposed || !(seconds > 0f)) return;
         ProcessPending();
+        RefreshPairFilter();
         PushTransforms(seconds);
         BeginContactFrame();
         int substeps = Math.Max(1, (int)MathF.Ceiling(seconds / LongestSubstep - 1e-4f));

@@ -29,7 +29,13 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         // Our filter wraps the default one, which smooths contacts across the inner edges of triangle meshes.
         _edgeFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = this;
-        _world.BroadPhaseFilter = this;
+        _treeFilter = _world.DynamicTree.Filter;
+        _world.DynamicTree.Filter = PairAllowed;
+        PotentialPairRoom.Shrink(_world.DynamicTree);
+        // The tree is the level's static shapes, built once, and a few moving bodies, which are reinserted as they move
+        // anyway; regrouping a leaf at every step (2-6 µs) bought nothing (the tree's cost stayed within 1 % of a full
+        // rebuild's).
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         Array.Fill(_layerCollisions, uint.MaxValue);
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayHit;
@@ -59,12 +65,20 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
     }
 
+    /// <summary>Slots of Jitter2's potential-pair set, which its narrow phase walks every step.</summary>
+    internal int PotentialPairSlots => _world.DynamicTree.HashSetInfo.TotalSize;
+
     /// <summary>Bodies in the simulation, static ones included.</summary>
     internal int BodyCount => _moving.Count + _static.Count;
 
     public bool LayersCollide(int a, int b) => (_layerCollisions[a] & (1u << b)) != 0;
 
-    public void SetLayerCollision(int a, int b, bool collide) => SetPair(_layerCollisions, a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (LayersCollide(a, b) == collide) return;
+        SetPair(_layerCollisions, a, b, collide);
+        _pairFilterStale = true;
+    }
 
     public bool ContactsFlat(int a, int b) => (_flatContacts[a] & (1u << b)) != 0;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Brelvane.Engine.Assets;
 using Brelvane.Engine.Storage.Json;
 
@@ -43,6 +44,28 @@ public static class EngineJson
         ArgumentNullException.ThrowIfNull(type);
         if (typeof(Asset).IsAssignableFrom(type)) type = AssetTypes.ConcreteType(json, type, sourceName);
         return Read(json, type, sourceName, FileOptions);
+    }
+
+    /// <summary>
+    /// Builds the file reader's contracts for <paramref name="types"/> and for the types of their fields, all the way down, so
+    /// that the first reads of them are quicker: building a contract looks at every field by reflection. For a worker thread
+    /// while the window opens; a type that cannot be read is skipped here and reported by its read.
+    /// </summary>
+    public static void PrepareToRead(IEnumerable<Type> types)
+    {
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(types);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type) || type.ContainsGenericParameters) continue;
+            JsonTypeInfo info;
+            // Only a head start: whatever goes wrong here is the read's to report, on its own thread.
+            try { info = FileOptions.GetTypeInfo(type); }
+            catch (Exception) { continue; }
+            foreach (var property in info.Properties) pending.Push(property.PropertyType);
+            if (info.ElementType is { } element) pending.Push(element);
+            if (info.KeyType is { } key) pending.Push(key);
+        }
     }
 
     /// <summary>Reads text this serializer wrote from a live object, where NaN and the infinities may stand by name.</summary>

@@ -64,6 +64,30 @@ public class CollisionReportTests
         Assert.Equal(ignore, car.Transform.Position.X > 12f);
     }
 
+    [Fact]
+    public void LayerMatrixChangedMidRun_ReachesABodyStandingStillInAWall_BothWays()
+    {
+        // A car that does not move never leaves its box in the broad phase, so only a fresh look at the pairs finds it.
+        using var host = TestHost.Start();
+        Physics3D.IgnoreLayerCollision(Cars, Barriers);
+        StaticBox("Wall", new Vector3(0.5f, 1, 0), new Vector3(1, 4, 20), Barriers);
+        var car = Car("Car", new Vector3(0, 1, 0), Vector3.Zero);
+        var recorder = car.GetComponent<ContactRecorder>()!;
+        host.Step(30);
+        Assert.Empty(recorder.Collisions);
+        Assert.Equal(0f, car.Transform.Position.X);
+
+        Physics3D.IgnoreLayerCollision(Cars, Barriers, false);
+        host.Step(5);
+        Assert.Equal("Wall", Assert.Single(recorder.Collisions).Other);
+
+        Physics3D.IgnoreLayerCollision(Cars, Barriers);
+        car.Transform.Position = new Vector3(0, 1, 0);
+        host.Step(30);
+        Assert.Single(recorder.Collisions);
+        Assert.Equal(0f, car.Transform.Position.X);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -186,4 +186,40 @@ public class MeshBuilderTests
         Assert.Equal(30f * 0.5f * 1.2f, volume, 0.01f);
         foreach (var p in v) Assert.InRange(p.X, -4.2501f, -3.7499f);
     }
+
+    [Theory]
+    [InlineData(true, -3.75f)]
+    [InlineData(false, -4.25f)]
+    public void WallSide_IsTheWallsFaceOnThatSide_FacingOut_WithTheEndCaps(bool right, float faceX)
+    {
+        var spline = new Spline(closed: false);
+        spline.Add(SplinePoint.Auto(Vector3.Zero));
+        spline.Add(SplinePoint.Auto(new Vector3(0f, 0f, 30f)));
+        var shape = new StripShape { Width = 0.5f, Height = 1.2f, Offset = -4f, StripeColor = Color.Red, StripeLength = 3f };
+
+        var side = MeshBuilder.WallSide(spline, shape, right);
+
+        var v = side.Vertices;
+        var tris = side.Triangles;
+        float faceArea = 0f, capArea = 0f;
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            Vector3 a = v[tris[i]], b = v[tris[i + 1]], c = v[tris[i + 2]];
+            var normal = Vector3.Cross(b - a, c - a);
+            float area = normal.Length() / 2f;
+            if (MathF.Abs(normal.Z) > 0.99f * normal.Length())
+            {
+                capArea += area;
+                continue;
+            }
+            faceArea += area;
+            Assert.True(normal.X * (right ? 1f : -1f) > 0.99f * normal.Length(), $"triangle {i / 3} does not face its side: {normal}");
+            foreach (var p in (Vector3[])[a, b, c]) Assert.Equal(faceX, p.X, 1e-4f);
+        }
+        Assert.Equal(30f * 1.2f, faceArea, 0.01f);
+        Assert.Equal(2f * 0.5f * 1.2f, capArea, 0.01f);
+        // One of the wall's four quads per section, and both caps (two triangles each).
+        int capIndices = 2 * 2 * 3;
+        Assert.Equal((MeshBuilder.Wall(spline, shape).Triangles.Length - capIndices) / 4 + capIndices, tris.Length);
+    }
 }

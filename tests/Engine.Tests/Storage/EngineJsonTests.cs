@@ -220,4 +220,19 @@ public class EngineJsonTests
 
         Assert.All(results, r => Assert.Equal(expected, r));
     }
+
+    [Fact]
+    public void PrepareToRead_OnAnotherThreadWhileReading_SkipsWhatCannotBeReadAndChangesNoRead()
+    {
+        string json = EngineJson.Serialize(new Rich { size = new Vector2(7f, 8f), counts = { ["a"] = 1 } });
+        // A delegate, an open generic and a pointer are no contracts; the warm-up must pass over them, not stop.
+        var preparing = new Thread(() => EngineJson.PrepareToRead([typeof(Action), typeof(List<>), typeof(int).MakePointerType(), typeof(Rich), typeof(Race)]));
+        preparing.Start();
+        var read = new Rich[16];
+        for (int i = 0; i < read.Length; i++) read[i] = EngineJson.Deserialize<Rich>(json, "rich.json")!;
+        preparing.Join();
+
+        Assert.All(read, r => Assert.Equal(json, EngineJson.Serialize(r)));
+        Assert.Equal(json, EngineJson.Serialize(EngineJson.Deserialize<Rich>(json, "rich.json")!));
+    }
 }

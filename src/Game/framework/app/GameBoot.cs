@@ -10,6 +10,9 @@ public static class GameBoot
 {
     public static void Start() => Start(reset: false, level: null);
 
+    /// <summary>Starts the work of <see cref="Start"/> and the first frame that can run on worker threads while the window opens; call it first.</summary>
+    public static void PrepareAhead() => FrameworkBootstrap.PrepareAhead(typeof(LevelFile));
+
     /// <param name="reset">Forget the saved progress, options and preferences first.</param>
     /// <param name="level">Start at this level (1-based) instead of the saved one.</param>
     /// <param name="pass">With <paramref name="level"/>, the pass of the level loop to start it on (1: the first).</param>

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Brelvane.Engine.Assets;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Storage;
 
 namespace BrelvaneTools.Core;
 
@@ -26,15 +27,48 @@ public static class FrameworkBootstrap
         CreateAutoInitializedComponents();
     }
 
+    /// <summary>
+    /// Starts building, on a worker thread, what reading the program's settings assets (the singletons first) and
+    /// <paramref name="alsoRead"/> needs, their JSON contracts, so <see cref="BeforeFirstScene"/> and the first frame read
+    /// them sooner. Call it before the window opens, which takes the main thread a while.
+    /// </summary>
+    public static void PrepareAhead(params Type[] alsoRead)
+    {
+        var worker = new Thread(() => EngineJson.PrepareToRead(ContractsToPrepare(alsoRead)))
+        {
+            IsBackground = true,
+            Name = "JSON contracts",
+        };
+        worker.Start();
+    }
+
+    private static IEnumerable<Type> ContractsToPrepare(Type[] alsoRead)
+    {
+        foreach (var (type, _) in SingletonAssetTypes()) yield return type;
+        foreach (var type in alsoRead) yield return type;
+        foreach (var type in ProgramAssembly.GetTypes())
+        {
+            if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Asset))) yield return type;
+        }
+    }
+
     private static void LoadSingletonAssets()
+    {
+        foreach (var (type, name) in SingletonAssetTypes())
+        {
+            // A missing or unreadable asset is logged by the loader and leaves the class's instance null.
+            if (Resources.Load(name, type) is SingletonAsset asset) asset.Initialize();
+        }
+    }
+
+    /// <summary>The program's settings-asset singleton classes and the resource each is read from.</summary>
+    private static IEnumerable<(Type Type, string Name)> SingletonAssetTypes()
     {
         foreach (var type in ProgramAssembly.GetTypes())
         {
             if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(SingletonAsset))) continue;
             var name = type.GetCustomAttribute<SingletonAssetAttribute>(inherit: true)?.Filename;
-            if (string.IsNullOrEmpty(name)) continue;
-            // A missing or unreadable asset is logged by the loader and leaves the class's instance null.
-            if (Resources.Load(name, type) is SingletonAsset asset) asset.Initialize();
+            if (!string.IsNullOrEmpty(name)) yield return (type, name);
         }
     }
 

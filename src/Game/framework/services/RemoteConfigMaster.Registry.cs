@@ -40,8 +40,9 @@ public sealed partial class RemoteConfigMaster
     {
         foreach (var method in InDeclarationOrder(type.GetMethods(AnyStatic)))
         {
+            // The mark first: reading every static method's parameters was a slow part of the first frame.
+            if (!method.IsDefined(typeof(OnRemoteConfigsUpdatedAttribute), inherit: false)) continue;
             if (method.GetParameters().Length != 0 || method.ContainsGenericParameters) continue;
-            if (method.GetCustomAttribute<OnRemoteConfigsUpdatedAttribute>() is null) continue;
             onRemoteConfigsUpdateds.Add(method.ReturnType == typeof(void)
                 ? method.CreateDelegate<Action>()
                 : () => method.Invoke(null, null));

@@ -32,8 +32,10 @@ public sealed partial class LevelSceneBuilder
             var barrier = ChunkedRenderer(side < 0f ? "Barrier Left" : "Barrier Right", mesh);
             barrier.Layer = BARRIER_LAYER;
             for (int i = 0; i < barrier.Transform.ChildCount; i++) barrier.Transform.GetChild(i).SceneObject.Layer = BARRIER_LAYER;
+            // Only the face towards the road collides: the left barrier's right side, the right one's left side.
+            var face = MeshBuilder.WallSide(_road, shape, right: side < 0f);
             var wall = barrier.AddComponent<MeshCollider>();
-            wall.SetTriangles(mesh.Vertices, mesh.Triangles);
+            wall.SetTriangles(face.Vertices, face.Triangles);
             wall.Friction = 0f;
         }
 

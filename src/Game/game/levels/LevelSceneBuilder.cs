@@ -49,7 +49,9 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         yield return 0.1f;
         BuildSplines();
         yield return 0.2f;
+        // The steps are small enough that the loading screen's frames stay short.
         BuildRoadSurface();
+        yield return 0.28f;
         BuildGuideLine();
         yield return 0.35f;
         BuildBarriers();
@@ -63,6 +65,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         yield return 0.85f;
         BuildGoal();
         BuildChaseCamera();
+        yield return 0.9f;
         RaceSetup.Build(RaceSite.From(_build));
         Result = _build;
         yield return 1f;
