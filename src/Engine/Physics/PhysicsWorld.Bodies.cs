@@ -47,6 +47,7 @@ internal sealed partial class PhysicsWorld
         rigidbody.Configure(body);
         rigidbody.RefreshMass();
         _moving.Add(entry);
+        WarmContactTables(body);
         EnlistCollidersBelow(rigidbody.SceneObject);
     }
 

@@ -32,6 +32,10 @@ internal sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         _treeFilter = _world.DynamicTree.Filter;
         _world.DynamicTree.Filter = PairAllowed;
         PotentialPairRoom.Shrink(_world.DynamicTree);
+        // The tree is the level's static shapes, built once, and a few moving bodies, which are reinserted as they move
+        // anyway; regrouping a leaf at every step (2-6 µs) bought nothing (the tree's cost stayed within 1 % of a full
+        // rebuild's).
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         Array.Fill(_layerCollisions, uint.MaxValue);
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayHit;
