@@ -43,4 +43,7 @@ public sealed record RaceResult
 
     /// <summary>Where the resident memory sits at the finish (window only).</summary>
     public ResidentMemory? Memory { get; init; }
+
+    /// <summary>Where the resident memory sits once the results board has been up a second (window only): where a player who stops there leaves the game.</summary>
+    public ResidentMemory? MemoryOnResults { get; init; }
 }

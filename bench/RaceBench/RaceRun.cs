@@ -61,6 +61,7 @@ public static class RaceRun
             if (backend is null) return race.Result with { ResidentMiB = ResidentMemory.Now().TotalMiB };
             var memory = ResidentMemory.Now();
             var textures = backend.Graphics.Device.TextureBytes / (1024.0 * 1024.0);
+            var onResults = OnResults(host);
             // As many bare frames as the whole run had, so the machine's hitches are sampled as often as the game's.
             var bare = BareFrames.Run(before.Count + raceTimes.Count);
             var drawn = BareFrames.Redraw(backend.Graphics.Device, records, RecordEvery);
@@ -74,6 +75,7 @@ public static class RaceRun
                 TextureMiB = textures,
                 ResidentMiB = memory.TotalMiB,
                 Memory = memory,
+                MemoryOnResults = onResults,
             };
         }
         finally
@@ -81,6 +83,16 @@ public static class RaceRun
             DataFolder.Reset();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Plays on until the results board has been up a second, then says where memory sits.</summary>
+    /// <remarks>The board comes up <see cref="LevelScript.ResultsDelay"/> after the finish; frames here are real time.</remarks>
+    private static ResidentMemory OnResults(GameHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        double seconds = LevelScript.ResultsDelay + 1.0;
+        while (clock.Elapsed.TotalSeconds < seconds) host.Step();
+        return ResidentMemory.Now();
     }
 
     /// <summary>Whether the race runs: the game state is the race's and the player's car has been launched.</summary>

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Brelvane.Bench.RaceBench;
 
-/// <summary>The window run's tables: frames by wall time against a bare raylib loop, and where memory sits at the finish.</summary>
+/// <summary>The window run's tables: frames by wall time against a bare raylib loop, and where memory sits at the finish and on the results board.</summary>
 public static class WindowTables
 {
     public static void Print(List<RaceResult> results)
@@ -26,6 +26,7 @@ public static class WindowTables
         foreach (var r in results)
         {
             Console.WriteLine(string.Create(culture, $"{r.Level,-9}{r.TextureMiB,14:F1}{r.MeshesDrawnPerFrame,14:F0}{r.MeshesCulledPerFrame,8:F0}  {r.Memory}"));
+            if (r.MemoryOnResults is { } board) Console.WriteLine($"{"",-45}  on the results board: {board}");
         }
 
         void Row(string level, string stretch, FrameTimes? times)

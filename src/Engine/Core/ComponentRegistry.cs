@@ -20,6 +20,30 @@ internal sealed class ComponentRegistry
         _startQueue.Add(c);
     }
 
+    /// <summary>Gives the start queue and each hook list room for every component of the live scenes that has not started yet.</summary>
+    /// <remarks>A pooled or hidden component (an effect, a word, a board) first enabled mid-race then grows no list.</remarks>
+    public void ReserveForWaiting()
+    {
+        var components = new List<Component>();
+        Objects.FindObjectsOfType(components, includeInactive: true);
+        int waiting = 0, update = 0, physicsStep = 0, lateUpdate = 0, application = 0;
+        foreach (var c in components)
+        {
+            if (c.Started || c.Destroyed) continue;
+            waiting++;
+            if ((c.Hooks & HookMask.Update) != 0) update++;
+            if ((c.Hooks & HookMask.PhysicsStep) != 0) physicsStep++;
+            if ((c.Hooks & HookMask.LateUpdate) != 0) lateUpdate++;
+            if ((c.Hooks & (HookMask.Focus | HookMask.Pause | HookMask.Quit)) != 0) application++;
+        }
+        _startQueue.EnsureCapacity(_startQueue.Count + waiting);
+        _startBatch.EnsureCapacity(_startQueue.Capacity);
+        _update.Reserve(update);
+        _physicsStep.Reserve(physicsStep);
+        _lateUpdate.Reserve(lateUpdate);
+        _application.Reserve(application);
+    }
+
     /// <summary>Runs <c>OnStart</c> for components enabled since the last start phase, then lists them for their hooks.</summary>
     public void RunStarts()
     {

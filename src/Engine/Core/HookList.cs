@@ -23,6 +23,9 @@ internal sealed class HookList
         _items.Insert(lo, component);
     }
 
+    /// <summary>Makes room for <paramref name="more"/> components beyond those listed, so adding them grows nothing.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void MarkDead() => _hasDead = true;
 
     public void Compact()

@@ -41,6 +41,10 @@ public static class Objects
         root.SceneObject.Scene.MoveRootTo(root.SceneObject, SceneManager.KeptScene);
     }
 
+    /// <summary>Makes room in the engine's lists for every component of the live scenes that has not started yet.</summary>
+    /// <remarks>Called while a level loads, so a component first enabled in a race frame allocates nothing there.</remarks>
+    public static void ReserveForWaitingComponents() => Runtime.Registry.ReserveForWaiting();
+
     /// <summary>The first active, enabled component of type <typeparamref name="T"/> in the loaded scenes.</summary>
     public static T? FindAnyObjectOfType<T>(bool includeInactive = false) where T : class
     {

@@ -7,16 +7,31 @@ namespace Brelvane.Engine.Platform;
 /// <remarks>
 /// Loading a level makes and drops a lot (level data, mesh buffers, the previous level), and neither heap gives its
 /// free space back by itself soon: the collector keeps it as budget, glibc's allocator keeps freed blocks inside its
-/// arenas. Both sit in the resident memory until then. Costs a blocking full collection, so it belongs behind a
-/// loading screen, never in a frame a player watches.
+/// arenas. Both sit in the resident memory until then. <see cref="Now"/> costs a blocking full collection, so it
+/// belongs behind a loading screen, never in a frame a player watches; <see cref="NativeHeapInBackground"/> costs the
+/// calling frame nothing.
 /// </remarks>
 public static class MemoryGiveBack
 {
+    private static readonly NativeTrim Trim = new();
+
     public static void Now()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
+    }
+
+    /// <summary>Gives the C heap's free pages back on a pool thread; allocates nothing, so a race frame may ask.</summary>
+    /// <remarks>
+    /// The first frames that draw a level leave the GL driver's shader compilation behind as free blocks in the C heap
+    /// (tens of MiB under a software renderer), which nothing in the race uses again. A request while one is still
+    /// running is dropped.
+    /// </remarks>
+    public static void NativeHeapInBackground()
+    {
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref Trim.Queued, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(Trim, preferLocal: false);
     }
 
     private static void TrimNativeHeap()
@@ -37,4 +52,15 @@ public static class MemoryGiveBack
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int malloc_trim(nuint pad);
+
+    private sealed class NativeTrim : IThreadPoolWorkItem
+    {
+        public int Queued;
+
+        public void Execute()
+        {
+            TrimNativeHeap();
+            Volatile.Write(ref Queued, 0);
+        }
+    }
 }

@@ -9,6 +9,10 @@ public sealed class MeshRenderer : Component
 
     [field: Serialized] public Material? Material { get; set; }
 
+    /// <summary>Stores every shown renderer's mesh and texture on the device the world last drew with, where it has not seen them.</summary>
+    /// <remarks>Called while a level loads: a road chunk that first comes into view mid-race then uploads nothing in that frame.</remarks>
+    public static void PrepareAllMeshes() => RenderWorld.Current.PrepareMeshes();
+
     protected override void OnEnable() => RenderWorld.Current.Renderers.Add(this);
 
     protected override void OnDisable() => RenderWorld.Current.Renderers.Remove(this);

@@ -10,13 +10,27 @@ internal sealed partial class RenderWorld
     private readonly QuadBatch _quads = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     private Texture? _particleTexture;
+    private IRenderDevice3D? _device;
 
     /// <summary>The soft dot drawn by particle systems without a texture of their own.</summary>
     public Texture ParticleTexture => _particleTexture ??= Texture.CreateSoftDot();
 
+    /// <summary>Stores each renderer's mesh and texture on the device the world last drew with; nothing before a first draw.</summary>
+    public void PrepareMeshes()
+    {
+        if (_device is not { } device) return;
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            var renderer = Renderers[i];
+            renderer.Mesh?.Prepare(device);
+            renderer.Material?.MainTexture?.Prepare(device);
+        }
+    }
+
     public void Draw(IGraphicsDevice device)
     {
         var device3D = device.Device3D;
+        if (device3D != null) _device = device3D;
         if (device3D is null || Cameras.Count == 0) return;
         SortCameras();
         var lighting = MainLight?.ToSetup() ?? Light.AmbientOnly;

@@ -170,6 +170,42 @@ public class LifecycleTests
         Assert.Contains(errors, e => e.Contains("boom"));
     }
 
+    [Fact]
+    public void ComponentsWaitingWhenRoomIsMade_StartLaterWithoutGrowingTheEnginesLists()
+    {
+        using var host = TestHost.Start();
+        // A first batch fills the lists to a capacity the second batch outgrows, and runs the code once.
+        StartAll(Waiting(host, "warm", 300), host);
+        var later = Waiting(host, "later", 300);
+        Objects.ReserveForWaitingComponents();
+        foreach (var obj in later) obj.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(later, obj => Assert.Equal(1, obj.GetComponent<CountUpdates>()!.Updates));
+    }
+
+    private static List<SceneObject> Waiting(Brelvane.Engine.Hosting.GameHost host, string name, int count)
+    {
+        var objects = new List<SceneObject>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var obj = SceneObject.Create(name);
+            obj.SetActive(false);
+            obj.AddComponent<CountUpdates>();
+            objects.Add(obj);
+        }
+        host.Step();
+        return objects;
+    }
+
+    private static void StartAll(List<SceneObject> objects, Brelvane.Engine.Hosting.GameHost host)
+    {
+        foreach (var obj in objects) obj.SetActive(true);
+        host.Step();
+    }
+
     private static IReadOnlyList<SceneObject> SceneManagerRoots() => Brelvane.Engine.Scenes.SceneManager.ActiveScene.RootObjects;
 
     private sealed class DestroyOnUpdate : Component
@@ -189,6 +225,14 @@ public class LifecycleTests
             _done = true;
             Recorders.Add<HookRecorder>(SceneObject.Create("new"), "N", Journal);
         }
+    }
+
+    private sealed class CountUpdates : Component
+    {
+        public int Updates;
+        protected override void OnUpdate() => Updates++;
+        protected override void OnPhysicsStep() { }
+        protected override void OnLateUpdate() { }
     }
 
     private sealed class ThrowOnUpdate : Component

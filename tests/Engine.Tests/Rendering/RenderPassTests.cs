@@ -29,6 +29,29 @@ public class RenderPassTests
     }
 
     [Fact]
+    public void PrepareAllMeshes_StoresMeshesOutOfView_SoTheirFirstDrawStoresNothing()
+    {
+        using var host = TestHost.Start();
+        var camera = AddCamera("camera", 0f, new Vector3(0f, 0f, -9f));
+        var material = new Material();
+        AddRenderer("seen", Vector3.Zero, material);
+        AddRenderer("behind", new Vector3(0f, 0f, -40f), material);
+        var device = new RecordingDevice();
+        RenderWorld.Current.Draw(device);
+        Assert.Single(device.Calls, c => c.StartsWith("CreateMesh", StringComparison.Ordinal));
+
+        MeshRenderer.PrepareAllMeshes();
+        Assert.Equal(2, device.Calls.Count(c => c.StartsWith("CreateMesh", StringComparison.Ordinal)));
+        device.Calls.Clear();
+        device.MeshDraws.Clear();
+        camera.Transform.Position = new Vector3(0f, 0f, -60f);
+        RenderWorld.Current.Draw(device);
+
+        Assert.Equal(2, device.MeshDraws.Count);
+        Assert.DoesNotContain(device.Calls, c => c.StartsWith("CreateMesh", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void CamerasDrawByDepth_EachWithItsOwnView()
     {
         using var host = TestHost.Start();

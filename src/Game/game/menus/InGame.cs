@@ -192,6 +192,9 @@ public sealed class InGame : Menu
                 text.Transform.TweenScale(Vector3.One, 0.95f).SetEase(Ease.InCubic).SetUnscaledTime();
             }
             GameAudio.Play(GameSound.Countdown);
+            // By the last second the level's first frames are drawn: the garbage of the load's last steps and what
+            // the GL driver compiled for those frames and dropped go back now, while the screen only counts.
+            if (_timerBuffer == 1) Brelvane.Engine.Platform.MemoryGiveBack.Now();
             due += 1f;
             while (!Countdown.Reached(Time.ScaledTime, due)) yield return null;
             _timerBuffer--;

@@ -67,6 +67,8 @@ public sealed partial class LevelScript
         board.Show();
         board.InitDashBoard(_dashboard._carsRank);
         if (_outcome is { } outcome) board.ShowResult(outcome);
+        // The race's drawing is over; the board waits for the player, who may well leave the game there.
+        Brelvane.Engine.Platform.MemoryGiveBack.NativeHeapInBackground();
     }
 
     private static void AdvanceLevel()

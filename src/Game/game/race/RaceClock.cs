@@ -65,7 +65,8 @@ public sealed class RaceClock : Component
         foreach (var car in dashboard.Cars)
         {
             if (_crossings.ContainsKey(car)) continue;
-            _crossings[car] = [];
+            // Room for every crossing of the race (the first starts lap 1), so a lap counted mid-race allocates nothing.
+            _crossings[car] = new List<float>(_level.MaxLap + 2);
             car.LapCounted += _counted;
         }
     }
