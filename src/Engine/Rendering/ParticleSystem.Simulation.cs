@@ -49,13 +49,15 @@ public sealed partial class ParticleSystem
 
         Integrate(dt, rotation);
         if (_emitting) EmitFor(dt, previous, position, rotation, emitterVelocity);
+        StopIfPlayedOut();
+    }
 
-        if (_playing && !_emitting && _count == 0 && !_stopHandled)
-        {
-            _playing = false;
-            _stopHandled = true;
-            RunStopAction();
-        }
+    private void StopIfPlayedOut()
+    {
+        if (!_playing || _emitting || _count != 0 || _stopHandled) return;
+        _playing = false;
+        _stopHandled = true;
+        RunStopAction();
     }
 
     /// <summary>A step of a system nothing draws: only ages, lifetimes and emission counts, so it stops when a drawn one would.</summary>
@@ -74,26 +76,9 @@ public sealed partial class ParticleSystem
             _emitterPosition = position;
             _hasEmitterPosition = true;
         }
-        int i = 0;
-        while (i < _count)
-        {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                _particles[i] = _particles[--_count];
-                continue;
-            }
-            i++;
-        }
+        Age(dt, Vector3.Zero, 1f, move: false);
         if (_emitting) EmitFor(dt, previous, position, Quaternion.Identity, Vector3.Zero);
-
-        if (_playing && !_emitting && _count == 0 && !_stopHandled)
-        {
-            _playing = false;
-            _stopHandled = true;
-            RunStopAction();
-        }
+        StopIfPlayedOut();
     }
 
     private void Integrate(float dt, Quaternion rotation)
@@ -105,6 +90,12 @@ public sealed partial class ParticleSystem
             gravity = Vector3.Transform(gravity, Quaternion.Conjugate(rotation));
         }
         float drag = Drag > 0f ? MathF.Exp(-Drag * dt) : 1f;
+        Age(dt, gravity, drag, move: true);
+    }
+
+    /// <summary>Ages every particle by <paramref name="dt"/>, drops the dead and, when <paramref name="move"/>, moves the rest.</summary>
+    private void Age(float dt, Vector3 gravity, float drag, bool move)
+    {
         int i = 0;
         while (i < _count)
         {
@@ -116,8 +107,11 @@ public sealed partial class ParticleSystem
                 _particles[i] = _particles[--_count];
                 continue;
             }
-            p.Velocity = (p.Velocity + gravity) * drag;
-            p.Position += p.Velocity * dt;
+            if (move)
+            {
+                p.Velocity = (p.Velocity + gravity) * drag;
+                p.Position += p.Velocity * dt;
+            }
             i++;
         }
     }

@@ -120,4 +120,41 @@ public class RaycastTests
         Assert.Equal(4f, hit.Distance, 1e-3f);
         Assert.False(Physics3D.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, 10f, out _));
     }
+
+    [Theory]
+    [InlineData(3f, 10f, 0.2f, 0f, -1f, 0f)]   // down onto the top
+    [InlineData(12f, 0.3f, 0.4f, -1f, 0f, 0f)] // in from the side, onto a turned face
+    [InlineData(3.5f, -8f, -0.3f, 0f, 1f, 0f)] // up onto the bottom
+    [InlineData(-6f, 0.5f, -9f, 1f, 0f, 1f)]   // slanting in
+    public void ABoxOnABody_IsHitOnItsSurface_WithThatFacesNormal(float x, float y, float z, float dx, float dy, float dz)
+    {
+        using var host = TestHost.Start();
+        // A child box beside its body's centre, turned about two axes: its shape sits offset and turned in the body.
+        var body = SceneObject.Create("Body");
+        body.Transform.Position = new Vector3(0, 0, 0);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        var child = SceneObject.Create("Box");
+        child.Transform.SetParent(body.Transform);
+        child.Transform.LocalPosition = new Vector3(3, 0, 0);
+        child.Transform.LocalRotation = Rotations.Euler(20, 45, 0);
+        child.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 3);
+        host.Step(1);
+
+        var direction = Vector3.Normalize(new Vector3(dx, dy, dz));
+        Assert.True(Physics3D.Raycast(new Vector3(x, y, z), direction, 30f, out var hit));
+        Assert.Equal("Box", hit.Collider.Name);
+        // In the box's own frame the point lies on one face, and the normal is that face's, facing the ray.
+        var inverse = Quaternion.Inverse(child.Transform.Rotation);
+        var local = Vector3.Transform(hit.Point - child.Transform.Position, inverse);
+        var localNormal = Vector3.Transform(hit.Normal, inverse);
+        var half = new Vector3(1, 1, 1.5f);
+        var scaled = Vector3.Abs(local) / half;
+        float most = MathF.Max(scaled.X, MathF.Max(scaled.Y, scaled.Z));
+        Assert.Equal(1f, most, 1e-4f);
+        int axis = scaled.X == most ? 0 : scaled.Y == most ? 1 : 2;
+        Assert.Equal(MathF.Sign(local[axis]), localNormal[axis], 1e-4f);
+        Assert.Equal(1f, hit.Normal.Length(), 1e-4f);
+        Assert.True(Vector3.Dot(hit.Normal, direction) < 0f);
+        Assert.Equal(Vector3.Distance(new Vector3(x, y, z), hit.Point), hit.Distance, 1e-3f);
+    }
 }

@@ -12,19 +12,7 @@ namespace Brelvane.Game.Tests.Levels;
 
 public class LevelSceneBuilderTests
 {
-    private static LevelBuild Build(GameHost host, string level, List<float>? progress = null)
-    {
-        var builder = LevelScenes.Register(level);
-        var load = LevelScenes.Load();
-        for (int frame = 0; frame < 30 && !load.IsDone; frame++)
-        {
-            host.Step();
-            progress?.Add(load.Progress);
-        }
-        Assert.True(load.IsDone);
-        Physics3D.SyncTransforms();
-        return builder.Result!;
-    }
+    private static LevelBuild Build(GameHost host, string level, List<float>? progress = null) => LevelScenes.Build(host, level, progress);
 
     [Fact]
     public void Level_IsBuiltOverSeveralFrames_UnderOneContentRoot()

@@ -1,5 +1,7 @@
 using Brelvane.Engine.Cameras;
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Hosting;
+using Brelvane.Engine.Physics;
 using Brelvane.Engine.Rendering;
 using Brelvane.Engine.Scenes;
 
@@ -26,4 +28,19 @@ public static class LevelScenes
     }
 
     public static SceneOperation Load() => SceneManager.LoadSceneAsync(BuildIndex, LoadSceneMode.Additive)!;
+
+    /// <summary>Builds <paramref name="level"/> frame by frame on <paramref name="host"/>, its colliders in the physics world; <paramref name="progress"/> gets the load's progress after each frame.</summary>
+    public static LevelBuild Build(GameHost host, string level, List<float>? progress = null)
+    {
+        var builder = Register(level);
+        var load = Load();
+        for (int frame = 0; frame < 30 && !load.IsDone; frame++)
+        {
+            host.Step();
+            progress?.Add(load.Progress);
+        }
+        Assert.True(load.IsDone);
+        Physics3D.SyncTransforms();
+        return builder.Result!;
+    }
 }

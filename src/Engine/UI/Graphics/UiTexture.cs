@@ -17,19 +17,17 @@ public sealed class UiTexture
     private bool _changed;
 
     public UiTexture(string name, int width, int height, byte[]? pixels = null, bool smooth = true)
+        : this(name, width, height, smooth)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (pixels != null && pixels.Length != width * height * 4)
             throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {pixels.Length}.", nameof(pixels));
-        Name = name;
-        Width = width;
-        Height = height;
-        Smooth = smooth;
         _pixels = pixels ?? new byte[width * height * 4];
     }
 
     private UiTexture(string name, int width, int height, Lazy<byte[]> painting, bool smooth)
+        : this(name, width, height, smooth) => _painting = painting;
+
+    private UiTexture(string name, int width, int height, bool smooth)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -37,7 +35,6 @@ public sealed class UiTexture
         Width = width;
         Height = height;
         Smooth = smooth;
-        _painting = painting;
     }
 
     /// <summary>A texture whose pixels (RGBA, rows from the top) <paramref name="make"/> makes on the background painting thread.</summary>

@@ -18,6 +18,7 @@ public partial class CarController
     private bool _groundFound;
     private RaycastHit _groundHit;
     private Vector3 _groundCheckedAt = new(float.NaN);
+    private int _roadHint = -1;
     private float _lineSlope;
 
     /// <summary>The stretches of its line built as jumps, where a car that leaves the road flies on its own momentum.</summary>
@@ -123,7 +124,7 @@ public partial class CarController
     protected virtual void CheckGround()
     {
         _groundCheckedAt = Transform.Position;
-        _groundFound = GroundHold.Probe(_groundCheckedAt, out _groundHit, out float depth);
+        _groundFound = GroundHold.Probe(_groundCheckedAt, ref _roadHint, out _groundHit, out float depth);
         _onTheGround = _groundFound && depth <= GroundCheckDistance;
     }
 

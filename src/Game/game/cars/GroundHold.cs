@@ -19,7 +19,7 @@ public sealed class GroundHold : Component
     public const float ProbeDistance = 2.5f;
 
     /// <summary>The ray starts this far above the origin, so a car set down with its origin in the road still finds the road.</summary>
-    private const float ProbeLift = 1f;
+    public const float ProbeLift = 1f;
 
     /// <summary>How close to its ride height a car counts as resting at it: far above float noise, far below sight.</summary>
     private const float RestSlack = 1e-4f;
@@ -30,11 +30,16 @@ public sealed class GroundHold : Component
     private Rigidbody? _body;
     private CarController? _car;
     private bool _weighed;
+    private int _roadHint = -1;
 
     /// <summary>Looks for ground straight below <paramref name="position"/>; <paramref name="depth"/> is how far below it the ground lies (negative when above).</summary>
-    public static bool Probe(Vector3 position, out RaycastHit hit, out float depth)
+    /// <param name="roadHint">Where on the road strip the caller last found ground (−1 at first); the strip's own search answers where it can, the ray elsewhere.</param>
+    public static bool Probe(Vector3 position, ref int roadHint, out RaycastHit hit, out float depth)
     {
-        bool found = Physics3D.Raycast(position + new Vector3(0f, ProbeLift, 0f), -Vector3.UnitY, ProbeLift + ProbeDistance, CarController.GroundMask, out hit);
+        var origin = position + new Vector3(0f, ProbeLift, 0f);
+        const float length = ProbeLift + ProbeDistance;
+        bool found = (RoadGround.Current is { } road && road.TryProbe(origin, length, ref roadHint, out hit))
+            || Physics3D.Raycast(origin, -Vector3.UnitY, length, CarController.GroundMask, out hit);
         depth = hit.Distance - ProbeLift;
         return found;
     }
@@ -62,7 +67,7 @@ public sealed class GroundHold : Component
         float fallen = _weighed ? velocity.Y + Physics3D.Gravity.Y * step : velocity.Y;
         _weighed = true;
         // The driver's ground check of this step stood where the body stands; before the race nothing drives, so look here.
-        if (((_car is null || !_car.TryGetGround(position, out var hit)) && !Probe(position, out hit, out _)) || hit.Normal.Y < MinGroundNormalY)
+        if (((_car is null || !_car.TryGetGround(position, out var hit)) && !Probe(position, ref _roadHint, out hit, out _)) || hit.Normal.Y < MinGroundNormalY)
         {
             body.Velocity = velocity with { Y = fallen };
             return;

@@ -1,4 +1,5 @@
 using Brelvane.Engine.Core;
+using Brelvane.Engine.Platform;
 
 /// <summary>Keeps the speed-lines effect pointing backwards from the car's body, whatever the body's roll.</summary>
 public class SpeedTrail : Component
@@ -13,7 +14,8 @@ public class SpeedTrail : Component
 
     protected override void OnUpdate()
     {
-        if (_carbody is null) return;
+        // Only the lines' drawing shows which way they point (they emit by time, not distance).
+        if (_carbody is null || App.EffectsHidden) return;
         Transform.Rotation = Rotations.LookRotation(-_carbody.Forward, _carbody.Up);
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class LevelSceneBuilder
 
     private float Half => _level.road.width / 2f;
 
+    private RoadGround? _roadGround;
+
     private void BuildRoadSurface()
     {
         var road = _level.road;
@@ -50,6 +52,11 @@ public sealed partial class LevelSceneBuilder
         var strip = surface.AddComponent<MeshCollider>();
         strip.SetTriangles(collision.Vertices, collision.Triangles);
         strip.Friction = 0f;
+        var world = surface.Transform.LocalToWorldMatrix;
+        var corners = new Vector3[collision.Vertices.Length];
+        for (int i = 0; i < corners.Length; i++) corners[i] = Vector3.Transform(collision.Vertices[i], world);
+        _roadGround = surface.AddComponent<RoadGround>();
+        _roadGround.SetStrip(corners, collision.Triangles, GroundHold.ProbeLift + GroundHold.ProbeDistance);
     }
 
     /// <summary>The guide line: dashes along the player's racing line, which the race shows or hides by the remote cohort.</summary>

@@ -64,6 +64,7 @@ public sealed partial class LevelSceneBuilder
         box.Size = new Vector3(size.X, 1f, size.Z);
         box.Center = new Vector3(0f, -0.5f, 0f);
         box.Friction = 0f;
+        _roadGround?.SetPlane(0f, new Vector2(centre.X - size.X / 2f, centre.Z - size.Z / 2f), new Vector2(centre.X + size.X / 2f, centre.Z + size.Z / 2f));
 
         // Broad patches of the second ground colour break up the plain away from the road.
         var random = new Random(StableSeed(_levelName));
