@@ -7,8 +7,8 @@ namespace Brelvane.Engine.Platform;
 /// <remarks>
 /// Loading a level makes and drops a lot (level data, mesh buffers, the previous level), and neither heap gives its
 /// free space back by itself soon: the collector keeps it as budget, glibc's allocator keeps freed blocks inside its
-/// arenas. Both sit in the resident memory until then. <see cref="Now"/> costs a blocking full collection, so it
-/// belongs behind a loading screen, never in a frame a player watches; <see cref="NativeHeapInBackground"/> costs the
+/// arenas. Both sit in the resident memory until then. <see cref="Now"/> costs a blocking full collection (about 10 ms
+/// after a level's load), so it belongs behind a loading screen or in a frame where nothing moves but a counter; <see cref="NativeHeapInBackground"/> costs the
 /// calling frame nothing.
 /// </remarks>
 public static class MemoryGiveBack

@@ -29,7 +29,19 @@ public static partial class MeshBuilder
 
     /// <summary>A closed solid along a spline: both sides, the top and the bottom, with end caps on an open spline.</summary>
     /// <remarks>Closed, so it looks solid from every side; <see cref="WallSide"/> is the one face a barrier collides with.</remarks>
-    public static Mesh Wall(Spline spline, StripShape shape)
+    public static Mesh Wall(Spline spline, StripShape shape) => WallFaces(spline, shape, right: true, left: true, topAndBottom: true, "Wall");
+
+    /// <summary>One side face of <see cref="Wall"/>, the same quads, with its end caps on an open spline.</summary>
+    /// <remarks>
+    /// A barrier's collision mesh: cars only ever meet the side towards the road (their contacts with barriers push only
+    /// sideways, so the top adds none), and a quarter of the triangles keeps the physics tree and its ray casts small.
+    /// </remarks>
+    /// <param name="right">The face on the spline's right (towards +right of its direction), else the left one.</param>
+    public static Mesh WallSide(Spline spline, StripShape shape, bool right) =>
+        WallFaces(spline, shape, right, left: !right, topAndBottom: false, "Wall Side");
+
+    /// <summary>The chosen faces of the solid along the spline, in the same order per section, and the end caps on an open spline.</summary>
+    private static Mesh WallFaces(Spline spline, StripShape shape, bool right, bool left, bool topAndBottom, string name)
     {
         var m = new MeshAccumulator();
         var sections = Sections(spline, shape, out int perStripe);
@@ -41,8 +53,9 @@ public static partial class MeshBuilder
             var color = StripeColorAt(shape, i, perStripe);
             Corners(p0, r0, n0, shape, half, out var li0, out var lt0, out var rt0, out var ri0);
             Corners(p1, r1, n1, shape, half, out var li1, out var lt1, out var rt1, out var ri1);
-            m.Quad(ri0, rt0, rt1, ri1, color);
-            m.Quad(li1, lt1, lt0, li0, color);
+            if (right) m.Quad(ri0, rt0, rt1, ri1, color);
+            if (left) m.Quad(li1, lt1, lt0, li0, color);
+            if (!topAndBottom) continue;
             m.Quad(lt0, lt1, rt1, rt0, color);
             m.Quad(li0, ri0, ri1, li1, color);
         }
@@ -51,35 +64,7 @@ public static partial class MeshBuilder
             Cap(m, sections[0], shape, half, -1f, StripeColorAt(shape, 0, perStripe));
             Cap(m, sections[^1], shape, half, 1f, StripeColorAt(shape, sections.Length - 2, perStripe));
         }
-        return m.ToMesh("Wall");
-    }
-
-    /// <summary>One side face of <see cref="Wall"/>, the same quads, with its end caps on an open spline.</summary>
-    /// <remarks>
-    /// A barrier's collision mesh: cars only ever meet the side towards the road (their contacts with barriers push only
-    /// sideways, so the top adds none), and a quarter of the triangles keeps the physics tree and its ray casts small.
-    /// </remarks>
-    /// <param name="right">The face on the spline's right (towards +right of its direction), else the left one.</param>
-    public static Mesh WallSide(Spline spline, StripShape shape, bool right)
-    {
-        var m = new MeshAccumulator();
-        var sections = Sections(spline, shape, out _);
-        float half = shape.Width * 0.5f;
-        for (int i = 0; i + 1 < sections.Length; i++)
-        {
-            var (p0, r0, n0, _) = sections[i];
-            var (p1, r1, n1, _) = sections[i + 1];
-            Corners(p0, r0, n0, shape, half, out var li0, out var lt0, out var rt0, out var ri0);
-            Corners(p1, r1, n1, shape, half, out var li1, out var lt1, out var rt1, out var ri1);
-            if (right) m.Quad(ri0, rt0, rt1, ri1, shape.Color);
-            else m.Quad(li1, lt1, lt0, li0, shape.Color);
-        }
-        if (!spline.Closed && sections.Length > 1)
-        {
-            Cap(m, sections[0], shape, half, -1f, shape.Color);
-            Cap(m, sections[^1], shape, half, 1f, shape.Color);
-        }
-        return m.ToMesh("Wall Side");
+        return m.ToMesh(name);
     }
 
     /// <summary>Cross-sections along the spline: position, right, up and distance; a closed spline's last one repeats its first.</summary>
